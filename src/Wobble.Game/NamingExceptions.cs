@@ -10,7 +10,7 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~M:Wobble.Game.Gameplay.GameplayMgr.ieInputAction~System.Collections.IEnumerator", Justification = "The game's own routine name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~M:Wobble.Game.Gameplay.GameplayMgr.ieCameraFollow(System.Collections.Generic.List{Wobble.Engine.GameObject})~System.Collections.IEnumerator", Justification = "The game's own routine name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~M:Wobble.Game.Screens.UIGameplay.ieActionFollowTarget(Wobble.Engine.Transform)~System.Collections.IEnumerator", Justification = "The game's own routine name")]
-[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~M:Wobble.Game.Bodies.FleshLimb.ieBurnTexture~System.Collections.IEnumerator", Justification = "The game's own routine name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~M:Wobble.Game.Bodies.FleshLimb.ieBurnTexture(System.Boolean)~System.Collections.IEnumerator", Justification = "The game's own routine name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~M:Wobble.Game.Bodies.BaseBodyPartController.ieErode(System.ValueTuple{System.Int32,System.Int32},System.Action)~System.Collections.IEnumerator", Justification = "The game's own routine name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~M:Wobble.Game.Bodies.BaseBodyPartController.ieRevive(System.ValueTuple{System.Int32,System.Int32})~System.Collections.IEnumerator", Justification = "The game's own routine name")]
 

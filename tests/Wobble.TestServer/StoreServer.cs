@@ -30,6 +30,7 @@ public sealed partial class StoreServer : IAsyncDisposable
     private readonly ConcurrentQueue<string> _dropOnce = new();
     private readonly ConcurrentQueue<string> _garbleOnce = new();
     private readonly ConcurrentQueue<string> _hangOnce = new();
+    private readonly ConcurrentQueue<(string Prefix, TaskCompletionSource Gate)> _holdOnce = new();
     private readonly ConcurrentQueue<(string Prefix, int Status, string Body)> _failAfterOnce = new();
     private readonly CancellationTokenSource _stopping = new();
 
@@ -102,6 +103,17 @@ public sealed partial class StoreServer : IAsyncDisposable
     /// <summary>The next request whose path starts with <paramref name="pathPrefix"/> is never handled nor answered: it waits until the client gives up or the server stops.</summary>
     public void HangOnce(string pathPrefix) => _hangOnce.Enqueue(pathPrefix);
 
+    /// <summary>
+    /// The next request on <paramref name="pathPrefix"/> waits until the returned action is called, then is handled
+    /// as usual: a slow server whose answer comes when the test says.
+    /// </summary>
+    public Action HoldOnce(string pathPrefix)
+    {
+        var gate = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        _holdOnce.Enqueue((pathPrefix, gate));
+        return () => gate.TrySetResult();
+    }
+
     /// <summary>The next request whose path starts with <paramref name="pathPrefix"/> is handled in full (a purchase is charged), then answered with <paramref name="status"/> instead (a server fault after the work was done).</summary>
     public void FailAfterOnce(string pathPrefix, int status = 500) => _failAfterOnce.Enqueue((pathPrefix, status, "{\"message\": \"Server Error\"}"));
 
@@ -147,6 +159,12 @@ public sealed partial class StoreServer : IAsyncDisposable
                 catch (OperationCanceledException) { }
                 ctx.Abort();
                 return;
+            }
+            if (_holdOnce.TryPeek(out var hold) && path.StartsWith(hold.Prefix, StringComparison.Ordinal) && _holdOnce.TryDequeue(out _))
+            {
+                using var either = CancellationTokenSource.CreateLinkedTokenSource(ctx.RequestAborted, _stopping.Token);
+                try { await hold.Gate.Task.WaitAsync(either.Token).ConfigureAwait(false); }
+                catch (OperationCanceledException) { ctx.Abort(); return; }
             }
             if (_failAfterOnce.TryPeek(out var fail) && path.StartsWith(fail.Prefix, StringComparison.Ordinal) && _failAfterOnce.TryDequeue(out _))
             {

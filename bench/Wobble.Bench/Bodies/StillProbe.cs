@@ -534,7 +534,7 @@ public static class StillProbe
                 {
                     var m = traced ??= men.MinBy(b => MathF.Abs(b.Transform.Position.X - a[0]))!;
                     var line = $"   arms {t:0.000}";
-                    foreach (var key in new[] { "ArmFront", "HandFront", "ArmBack", "HandBack" })
+                    foreach (var key in Environment.GetEnvironmentVariable("ARMKEYS")?.Split('+') ?? new[] { "ArmFront", "HandFront", "ArmBack", "HandBack" })
                     {
                         var go = m.GameObject.GetComponentsInChildren<HingeJoint>().First(j => j.GameObject.Name == key);
                         var rb = go.GetComponent<Rigidbody>()!;
@@ -542,7 +542,7 @@ public static class StillProbe
                         var ls = n == null ? "?" : typeof(nkast.Aether.Physics2D.Dynamics.Joints.RevoluteJoint).GetField("_limitState", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(n)!.ToString()!;
                         var imp = n == null ? default : (nkast.Aether.Physics2D.Common.Vector3)typeof(nkast.Aether.Physics2D.Dynamics.Joints.RevoluteJoint).GetField("_impulse", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(n)!;
                         var cf = go.GetComponent<ConstantForce>();
-                        line += $" | {key[..1]}{key[^5..]} a {go.JointAngle:0.00} js {go.JointSpeed:0.0} w {rb.AngularVelocity:0.0} m {(go.UseMotor ? go.MaxMotorTorque : 0):0.000} mi {(n?.MotorImpulse ?? 0):0.00000} {ls[..3]} iz {imp.Z:0.00000} tq {cf?.Torque:0.000} {(rb.IsSleeping ? "z" : "")}";
+                        line += $" | {key[..1]}{key[^5..]} a {go.JointAngle:0.00} [{go.LowerAngle:0},{go.UpperAngle:0}] js {go.JointSpeed:0.0} w {rb.AngularVelocity:0.0} m {(go.UseMotor ? go.MaxMotorTorque : 0):0.000} mi {(n?.MotorImpulse ?? 0):0.00000} {ls[..3]} iz {imp.Z:0.00000} tq {cf?.Torque:0.000} {(rb.IsSleeping ? "z" : "")}";
                     }
                     Console.WriteLine(line);
                 }

@@ -34,7 +34,7 @@ public sealed class JitWatch : EventListener
             if (e.PayloadNames[i] == "MethodNamespace") ns = e.Payload[i] as string;
             else if (e.PayloadNames[i] == "MethodName") name = e.Payload[i] as string;
         }
-        _seen.Enqueue((e.TimeStamp.ToUniversalTime(), $"{ns}::{name}"));
+        _seen.Enqueue((e.TimeStamp.ToUniversalTime(), $"{ns}::{name} (thread {e.OSThreadId})"));
     }
 
     /// <summary>The methods whose compilation started between the two times.</summary>

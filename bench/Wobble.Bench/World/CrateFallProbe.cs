@@ -27,6 +27,23 @@ public static class CrateFallProbe
         // WOBBLE_PROFILE=FILE samples the frames CRATE_FRAMES shows; CRATE_GC=1 lists the collections of each one.
         using var profile = SampleProfile.FromEnvironment();
         using var gcs = Environment.GetEnvironmentVariable("CRATE_GC") == "1" ? new GcWatch() : null;
+        // As the game does at its start, its sounds and pictures are made and its code compiled first, on their own
+        // threads (CRATE_CODE=0 leaves it out): without it the first step's frame compiled some 50 methods of the
+        // physics, 30-45 ms of that frame.
+        if (Environment.GetEnvironmentVariable("CRATE_CODE") != "0")
+        {
+            var w = Stopwatch.GetTimestamp();
+            Wobble.Game.Content.GameContent.PrepareContentInBackground().Wait();
+            var made = Stopwatch.GetElapsedTime(w).TotalMilliseconds;
+            var cpu = Process.GetCurrentProcess().TotalProcessorTime;
+            var compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
+            w = Stopwatch.GetTimestamp();
+            Wobble.Game.Content.GameContent.PrepareCodeInBackground().Wait();
+            Console.WriteLine($"  sounds and pictures made in {made:0} ms (wall); code compiled in {Stopwatch.GetElapsedTime(w).TotalMilliseconds:0} ms " +
+                              $"(wall; {(Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds:0} ms of the process's cpu, {System.Runtime.JitInfo.GetCompiledMethodCount() - compiled} methods)");
+        }
+        // HITCH_JIT=1: the methods compiled in each frame CRATE_FRAMES shows.
+        using var jitWatch = JitWatch.FromEnvironment();
         foreach (var budget in budgets)
         {
             using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
@@ -39,6 +56,13 @@ public static class CrateFallProbe
                 g.Crate(new Vector2(-60 + 1.2f * (i % columns), 2 + 1.2f * (i / columns)));
             var buildMs = Stopwatch.GetElapsedTime(buildStart).TotalMilliseconds;
             Console.WriteLine($"  placing: {buildMs:0.0} ms, {GC.CollectionCount(0) - buildGcs} collections, pause {(GC.GetTotalPauseDuration() - buildPause).TotalMilliseconds:0.0} ms");
+            // The crates are placed here between two frames, and the first collection of the drop carries them all into
+            // the older generations (some 11 MB, 13-20 ms in one of the first frames). A player's pile that size comes
+            // from a map slot, whose load collects what each of its frames made under the cover, or is placed over
+            // many frames: CRATE_COLLECT=1 collects the young generations twice after the placing, as the load's frames
+            // do, which carries the crates into the oldest.
+            if (Environment.GetEnvironmentVariable("CRATE_COLLECT") == "1")
+                for (var c = 0; c < 2; c++) GC.Collect(1, GCCollectionMode.Forced, blocking: true);
             var physics = g.Scene.GetSystem<PhysicsWorld>()!;
             g.Scene.Time.StepBudget = budget;
             Console.WriteLine($"{crates} crates, step budget {(budget > 0 ? $"{budget * 1000:0} ms" : "none")}, {draw * 1000:0} ms of drawing a frame:");
@@ -75,6 +99,7 @@ public static class CrateFallProbe
                     var contacts = native.ContactCount;
                     if (gcs != null) gcs.On = true;
                     var cpu0 = ThreadClock.Milliseconds();
+                    var utc0 = DateTime.UtcNow;
                     var start = Stopwatch.GetTimestamp();
                     g.Scene.Frame((float)lastFrame);
                     worstCpu = Math.Max(worstCpu, ThreadClock.Milliseconds() - cpu0);
@@ -98,6 +123,12 @@ public static class CrateFallProbe
                             $"GC {GC.CollectionCount(0) - gc0}/{GC.CollectionCount(1) - gc1}/{GC.CollectionCount(2) - gc2} pause {(GC.GetTotalPauseDuration() - pause).TotalMilliseconds:0.0} ms, " +
                             $"jit {System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - jit} methods {(System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jitTime).TotalMilliseconds:0.0} ms, {(GC.GetAllocatedBytesForCurrentThread() - bytes) / 1024} KiB, contacts {contacts} -> {native.ContactCount}, proxies {native.ProxyCount}");
                         gcs?.Print($"frame {frameNo}");
+                        if (jitWatch != null)
+                        {
+                            var utc1 = DateTime.UtcNow;
+                            Thread.Sleep(50); // the runtime's events arrive a little later
+                            foreach (var m in jitWatch.Between(utc0, utc1)) Console.WriteLine($"      jit {m}");
+                        }
                     }
                     steps += g.Scene.Time.StepsThisFrame;
                     mostSteps = Math.Max(mostSteps, g.Scene.Time.StepsThisFrame);

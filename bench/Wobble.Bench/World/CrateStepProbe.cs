@@ -15,7 +15,11 @@ namespace Wobble.Bench.World;
 /// caches full of the other world and is left out), after both have stepped the same pile once, untimed (see WarmUp).
 /// It prints the medians and means of the wrapper's step with its event delivery, of Aether's own step inside it, and
 /// of the bare step (with its time-of-impact pass off, as the wrapper steps a world with no bullet), and their ratios,
-/// by the wall clock and by the thread's own CPU time.
+/// by the wall clock and by the thread's own CPU time; the wrapper's own work (its step less Aether's inside it); and
+/// the means split where the two worlds' poses first differ (the wrapper leaves out and ends idle pairs and refits slow
+/// bodies' boxes, so its contacts come in another order, and from there each pile comes down its own way: the steps in
+/// which a row of crates leaves its boxes' padding at once, ten milliseconds more, fall on other steps). A mean over
+/// the steps after that compares two piles, not two steppers: <c>CRATE_PILE=N</c> for several piles tells them apart.
 /// Switches: <c>CRATE_BARE=copy</c> makes the bare side a copy of the wrapper's world instead (see AetherCopy; its
 /// broad-phase tree, contact order and memory are not the world it copies: stepped bare, the wrapper's own world ran
 /// 2.5-6.4 % faster than its copy); <c>CRATE_WRAPPER=raw</c> steps the wrapper's side as bare Aether too (the two
@@ -58,11 +62,20 @@ public static class CrateStepProbe
         var bareBytes = new List<long>(frames);
         var bareGc = new List<double>(frames);
         var wrapperParts = new double[3];
+        // Each timed step's narrow phase and solve inside Aether, for CRATE_EACH.
+        var wrapperSplit = new List<(double, double)>(frames);
+        var bareSplit = new List<(double, double)>(frames);
         var bareParts = new double[3];
         var counts = new List<string> { $"start {native.ContactCount}/{bare.ContactCount}" };
+        // The timed samples taken before the two worlds' poses first differed (both sides have stepped alike at the
+        // start of each round: compared there, outside the timing, before a block whose first step is left out).
+        var parted = -1;
+        var samePoses = 0;
         for (var round = 0; round < Math.Max(1, frames / Block); round++)
         {
             if (round > 0 && round % 5 == 0) counts.Add($"{round * Block} {native.ContactCount}/{bare.ContactCount}");
+            if (parted < 0 && LargestGap(native, bare) > 0) parted = round * Block;
+            if (parted < 0) samePoses = wrapper.Count;
             for (var i = 0; i < Block; i++)
             {
                 var jit = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
@@ -83,6 +96,7 @@ public static class CrateStepProbe
                 wrapperCpu.Add(Core.ThreadClock.Milliseconds() - c);
                 inside.Add(physics.LastStepMilliseconds);
                 Parts(native, wrapperParts);
+                wrapperSplit.Add(Split(native));
             }
             nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
             for (var i = 0; i < Block; i++)
@@ -101,6 +115,7 @@ public static class CrateStepProbe
                 aether.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
                 aetherCpu.Add(Core.ThreadClock.Milliseconds() - c);
                 Parts(bare, bareParts);
+                bareSplit.Add(Split(bare));
             }
         }
         profile?.Dispose();
@@ -113,6 +128,16 @@ public static class CrateStepProbe
         var ca = Median(aetherCpu);
         Console.WriteLine($"  by the thread's own CPU time: wrapper {cw:0.000} ms, bare {ca:0.000} ms; wrapper / bare {cw / ca:0.000}");
         Console.WriteLine($"  means: wrapper {wrapper.Average():0.000} ms, bare {aether.Average():0.000} ms; wrapper / bare {wrapper.Average() / aether.Average():0.000}; worst wrapper {wrapper.Max():0.000} ms, bare {aether.Max():0.000} ms");
+        // The wrapper's own work, outside Aether's step: what is left of its step when Aether's is taken out.
+        var own = wrapper.Select((w, k) => w - inside[k]).ToList();
+        Console.WriteLine($"  the wrapper's own work (its step less Aether's inside it): median {Median(own):0.000} ms, mean {own.Average():0.000} ms, {own.Average() / aether.Average():0.0%} of bare's mean step");
+        // Once the poses differ the two worlds come down their own ways (their contacts and the steps in which many
+        // boxes leave their padding at once fall apart), and their steps differ by more than the wrapper's work.
+        var same = Math.Min(samePoses, aether.Count);
+        if (same > 0 && same < wrapper.Count)
+            Console.WriteLine($"  means while both worlds' poses are the same (to step {parted}, {same} samples): wrapper / bare {wrapper.Take(same).Average() / aether.Take(same).Average():0.000}; "
+                + $"after: wrapper / bare {wrapper.Skip(same).Average() / aether.Skip(same).Average():0.000}, Aether inside the wrapper / bare {inside.Skip(same).Average() / aether.Skip(same).Average():0.000}");
+        else Console.WriteLine(same == 0 ? "  the two worlds' poses differ from the start" : "  the two worlds' poses stay the same through the timed steps");
         Console.WriteLine($"  methods compiled inside the timed steps: wrapper {wrapperJit} ({wrapperJitTime.TotalMilliseconds:0.0} ms), bare {bareJit}; collection pauses in them: wrapper {wrapperGc.Sum():0.0} ms, bare {bareGc.Sum():0.0} ms; allocated in them: wrapper {wrapperBytes.Sum() / 1024} KiB, bare {bareBytes.Sum() / 1024} KiB");
         Console.WriteLine($"  inside Aether, a step, wrapper/bare: new pairs {wrapperParts[0] / wrapper.Count:0.000}/{bareParts[0] / aether.Count:0.000} ms, "
             + $"narrow phase {wrapperParts[1] / wrapper.Count:0.000}/{bareParts[1] / aether.Count:0.000} ms, solve {wrapperParts[2] / wrapper.Count:0.000}/{bareParts[2] / aether.Count:0.000} ms");
@@ -123,10 +148,25 @@ public static class CrateStepProbe
         Console.WriteLine($"  block means, wrapper/bare ms: {string.Join(" ", blocks)}");
         if (Environment.GetEnvironmentVariable("CRATE_EACH") == "1")
             for (var k = 0; k < wrapper.Count && k < aether.Count; k++)
-                Console.WriteLine($"    timed step {k}: wrapper {wrapper[k]:0.00} (Aether {inside[k]:0.00}, collecting {wrapperGc[k]:0.00}, {wrapperBytes[k] / 1024} KiB), bare {aether[k]:0.00} (collecting {bareGc[k]:0.00}, {bareBytes[k] / 1024} KiB)");
+                Console.WriteLine($"    timed step {k}: wrapper {wrapper[k]:0.00} (Aether {inside[k]:0.00}, collecting {wrapperGc[k]:0.00}, {wrapperBytes[k] / 1024} KiB), bare {aether[k]:0.00} (collecting {bareGc[k]:0.00}, {bareBytes[k] / 1024} KiB); narrow phase / solve: wrapper {wrapperSplit[k].Item1:0.00}/{wrapperSplit[k].Item2:0.00}, bare {bareSplit[k].Item1:0.00}/{bareSplit[k].Item2:0.00}");
         Console.WriteLine($"  contacts, wrapper/bare, by step: {string.Join(", ", counts)}");
         Console.WriteLine($"  wrapper: {physics.AwakeBodyCount} awake, {AetherCopy.NativeOf(physics).ContactCount} contacts; bare: {bareAwake} awake, {bare.ContactCount} contacts");
     }
+
+    /// <summary>The largest gap between a body's position in one world and the same body's in the other (built in the same order).</summary>
+    private static float LargestGap(nkast.Aether.Physics2D.Dynamics.World a, nkast.Aether.Physics2D.Dynamics.World b)
+    {
+        var gap = 0f;
+        var x = a.BodyList;
+        var y = b.BodyList;
+        for (var i = 0; i < x.Count && i < y.Count; i++)
+            gap = MathF.Max(gap, (x[i].Position - y[i].Position).Length());
+        return gap;
+    }
+
+    // Aether's narrow phase and solve in its last step, ms.
+    private static (double, double) Split(nkast.Aether.Physics2D.Dynamics.World w) =>
+        (w.ContactsUpdateTime.Ticks * 1000.0 / Stopwatch.Frequency, w.SolveUpdateTime.Ticks * 1000.0 / Stopwatch.Frequency);
 
     private static void Parts(nkast.Aether.Physics2D.Dynamics.World w, double[] sums)
     {
@@ -144,16 +184,13 @@ public static class CrateStepProbe
     {
         var native = AetherCopy.NativeOf(sides.Physics);
         var a = native.BodyList;
-        var b = sides.Bare.BodyList;
         for (var step = 1; step <= frames; step++)
         {
             sides.FixedStep(0.02f);
             sides.AfterFixedStep();
             nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
             sides.Bare.Step(0.02f, ref sides.Iterations);
-            var gap = 0f;
-            for (var i = 0; i < a.Count && i < b.Count; i++)
-                gap = MathF.Max(gap, (a[i].Position - b[i].Position).Length());
+            var gap = LargestGap(native, sides.Bare);
             int Touching(nkast.Aether.Physics2D.Dynamics.World w)
             {
                 var n = 0;

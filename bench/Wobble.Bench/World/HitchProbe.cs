@@ -45,6 +45,7 @@ public static class HitchProbe
         private int _g0, _g1, _g2;
         private long _jitCount;
         private TimeSpan _jitTime;
+        private TimeSpan _pause;
         private DateTime _utc;
         public static JitWatch? Jit;
         public TestGame? Owner;
@@ -71,11 +72,13 @@ public static class HitchProbe
                 var pw = scene.GetSystem<Wobble.Engine.Physics.PhysicsWorld>();
                 var jitN = System.Runtime.JitInfo.GetCompiledMethodCount(true) - _jitCount;
                 var jitMs = (System.Runtime.JitInfo.GetCompilationTime(true) - _jitTime).TotalMilliseconds;
-                Info.Add($"at {scene.Time.RealTimeAsDouble:0.00} s, steps {scene.Time.StepsThisFrame}, aether {pw?.LastStepMilliseconds:0.00} ms, awake {pw?.AwakeBodyCount}, jit {jitN} methods {jitMs:0.00} ms");
+                Info.Add($"at {scene.Time.RealTimeAsDouble:0.00} s, steps {scene.Time.StepsThisFrame}, aether {pw?.LastStepMilliseconds:0.00} ms, awake {pw?.AwakeBodyCount}, jit {jitN} methods {jitMs:0.00} ms, " +
+                         $"collections' pauses {(GC.GetTotalPauseDuration() - _pause).TotalMilliseconds:0.00} ms");
                 Utc.Add((_utc, DateTime.UtcNow));
             }
             (_g0, _g1, _g2) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
             _jitCount = System.Runtime.JitInfo.GetCompiledMethodCount(true);
+            _pause = GC.GetTotalPauseDuration();
             _jitTime = System.Runtime.JitInfo.GetCompilationTime(true);
             _inner.DrawFrame(host, scene, width, height);
             _cpu = ThreadClock.Milliseconds();

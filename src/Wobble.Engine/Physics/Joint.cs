@@ -175,6 +175,12 @@ public abstract partial class Joint : Component
     /// </summary>
     internal virtual bool Reanchor(AJoint native, Vector2 ownAnchor, Vector2 otherAnchor, float referenceRadians) => false;
 
+    /// <summary>
+    /// The reaction torque about <see cref="Anchor"/> from the native joint's torque <paramref name="nativeTorque"/>
+    /// and its force <paramref name="force"/>; a kind whose native joint turns about another point converts it.
+    /// </summary>
+    internal virtual float TorqueAtAnchor(AJoint native, float nativeTorque, Vector2 force) => nativeTorque;
+
     /// <summary>Called each step before the solver (targets, motors that follow game values).</summary>
     internal virtual void BeforeStep() { }
 
@@ -299,7 +305,7 @@ public abstract partial class Joint : Component
         var j = NativeJoint;
         if (j == null) return false;
         ReactionForce = j.GetReactionForce(invDt).ToNumerics();
-        ReactionTorque = j.GetReactionTorque(invDt);
+        ReactionTorque = TorqueAtAnchor(j, j.GetReactionTorque(invDt), ReactionForce);
         return ReactionForce.Length() > _breakForce || MathF.Abs(ReactionTorque) > _breakTorque;
     }
 

@@ -322,7 +322,15 @@ public sealed partial class PhysicsWorld
                     moved = fast && Drags(pb.Native, ce);
                     continue;
                 }
-                moved = fast;
+                // A loose item counts as fast by its quickest point (its speed and its turn times its reach). Touching the
+                // held item, any part of it may drag it; one whose box only meets the held item's can come at it only with
+                // its point nearest it. A plank tilting a few degrees a second on a neighbour's edge has its ends at
+                // 0.2-0.3 unit/s and its middle near still: taken as fast, it would let go every held plank its box meets,
+                // each of which gives under its load and sets the next one tilting, and a pile under bodies standing after
+                // a walk would rock on so for seconds. Not touching, that nearest point must move faster than BlowSpeed
+                // (as for a limb of a set that settles). A limb of a body that does not settle (falling, flung, dropped
+                // by the finger) counts whole: its set moves with it.
+                moved = fast && (other.BodyType != ABodyType.Dynamic || ce.Contact.IsTouching || JoinedToBodies(other) || Drags(pb.Native, ce));
                 if (reaches && !Easing(other, dt)) moved = crept = true;
             }
             // A body held at one end of a rope goes as soon as the body at the other end moves (it may pull).
@@ -549,6 +557,14 @@ public sealed partial class PhysicsWorld
     }
 
     private readonly List<PhysicsBody> _set = new(16);
+
+    /// <summary>Whether a body is joined (by a joint other than a rope) to another dynamic body: a limb, a wheel.</summary>
+    private static bool JoinedToBodies(Body b)
+    {
+        for (var je = b.JointList; je != null; je = je.Next)
+            if (je.Joint.Enabled && je.Joint is not RopeJoint && je.Other is { BodyType: ABodyType.Dynamic }) return true;
+        return false;
+    }
 
     /// <summary>
     /// Speed (world units per second) of the centre of mass of a jointed set (a body and its limbs) below which it

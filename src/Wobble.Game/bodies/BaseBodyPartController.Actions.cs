@@ -4,6 +4,7 @@ using Wobble.Engine.Graphics;
 using Wobble.Engine.Physics;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Objects;
+using Wobble.Game.Objects.Tools;
 
 namespace Wobble.Game.Bodies;
 
@@ -137,8 +138,13 @@ public abstract partial class BaseBodyPartController
             // size put them while the head moved with the new size, and the body came apart at the neck. Each pin
             // now holds its limb where the new size puts it.
             if (humanController != null)
+            {
                 foreach (var part in humanController.bodyParts)
                     if (part.fixedJointPin is { } pin && pin.IsAlive()) pin.ConnectedAnchor = pin.WorldAnchor;
+                // The laths and bars tied to its limbs, likewise.
+                var body = humanController;
+                ToolFixedDistanceController.HoldEndsAtNewSize(Scene, end => IsLimbOf(end, body));
+            }
         }
         else
         {
@@ -149,6 +155,9 @@ public abstract partial class BaseBodyPartController
         // bodies and hung there until dragged.
         if (humanController != null) humanController.WakeAll();
     }
+
+    private static bool IsLimbOf(Transform end, HumanController body)
+        => end.GameObject is { Exists: true } && end.GameObject.GetComponent<BaseBodyPartController>() is { } limb && limb.humanController == body;
 
     /// <summary>Smallest and largest scale a limb other than the head may be resized to.</summary>
     public const float MinLimbScale = 0.5f, MaxLimbScale = 3f;

@@ -330,7 +330,18 @@ public abstract partial class BaseBodyPartController
         };
         for (var i = 0; i < Math.Min(cntPosBleeding, SavedWounds) && i < posTriggerBleedings.Length; i++)
             list.Add(SavedSections.Entry(SavedSections.Limb, "wound", SavedSections.Point(posTriggerBleedings[i])));
+        // A revival spreads over the body for half a minute and more. The ids of the waves the limb has taken keep it
+        // refusing them after a load, and a limb the wave is still working on says so, for the load to go on with it.
+        foreach (var id in sourceInjectRevives) list.Add(SavedSections.Entry(SavedSections.Limb, "revive", id));
+        if (IsReviving()) list.Add(SavedSections.Entry(SavedSections.Limb, "reviving", true));
         return list;
+    }
+
+    /// <summary>True while a revive wave is working on this limb's picture.</summary>
+    public bool IsReviving()
+    {
+        foreach (var r in corouRevives) if (r.IsRunning) return true;
+        return false;
     }
 
     /// <summary>
@@ -358,6 +369,24 @@ public abstract partial class BaseBodyPartController
             if (n++ >= SavedWounds) break;
             if (SavedSections.ParsePoint(w) is { } p) BleedingEffect(Transform.TransformPoint(p), 4, 0.6f);
         }
+        foreach (var id in s.All(SavedSections.Limb, "revive"))
+            if (int.TryParse(id, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) && !sourceInjectRevives.Contains(v)) sourceInjectRevives.Add(v);
+        if (s.Bool(SavedSections.Limb, "reviving")) ResumeRevive();
+    }
+
+    /// <summary>
+    /// A limb saved while a revive wave worked on it takes the wave up again, from its middle: the rest of the body is
+    /// reached over the joints as before, its fires put out and its health given back, and the limbs the wave had
+    /// passed refuse it by their saved ids. Without it a body saved in the middle of its revival stayed half revived
+    /// for good, its unreached limbs burning and at the health they died with.
+    /// </summary>
+    private void ResumeRevive()
+    {
+        if (sourceInjectRevives.Count == 0 || humanController is not { isDied: false }) return;
+        if (GetComponent<ConstantForce>() is { } cf) cf.Enabled = true;
+        StartWave(pivotMatrixTexture, erode: false);
+        StopBurn();
+        UnFreeze();
     }
 
     /// <summary>
@@ -381,9 +410,17 @@ public abstract partial class BaseBodyPartController
     /// </summary>
     private void RestartBurn(float? savedHealth)
     {
-        StartBurn(null);
+        restoringBurn = true;
+        try { StartBurn(null); }
+        finally { restoringBurn = false; }
         if (savedHealth is { } h && isBurning) Health = h;
     }
+
+    /// <summary>
+    /// True while a limb saved burning is set burning again by a load: the fire goes on from the save, and what its
+    /// start did (the body's death in free play, the spread to the neighbours) was done before the save.
+    /// </summary>
+    protected bool restoringBurn;
 
     // The record written before the values had names: 15 values in a fixed order.
     private void SetPositionalParas(List<string> paras)

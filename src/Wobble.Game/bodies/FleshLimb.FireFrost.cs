@@ -34,12 +34,13 @@ public abstract partial class FleshLimb
         if (!IsTextureCleared())
         {
             ShowFlames();
-            _corouBurn = StartRoutine(ieBurnTexture());
+            _corouBurn = StartRoutine(ieBurnTexture(killsBody: !restoringBurn));
             StopAllCorouRevive();
         }
         Health -= 10;
         UnFreeze();
-        ScheduleSpreadFire(source);
+        // A fire a load goes on with has spread already: its neighbours were saved burning, or put out since.
+        if (!restoringBurn) ScheduleSpreadFire(source);
     }
 
     public override void StopBurn()
@@ -51,7 +52,7 @@ public abstract partial class FleshLimb
         isBurning = false;
     }
 
-    private IEnumerator ieBurnTexture()
+    private IEnumerator ieBurnTexture(bool killsBody)
     {
         const float percentToNextStage = 0.8f;
         var cntPixelChange = 0;
@@ -62,7 +63,7 @@ public abstract partial class FleshLimb
         for (var x = 0; x < texWidth; x++)
             for (var y = 0; y < texHeight; y++)
                 if (tex.Pixels[y * texWidth + x].A > 0) { main.Add(y * texWidth + x); origin.Add(y * texWidth + x); }
-        if (!BodyServices.IsSurvivor && KillsWhenBurnStarts) humanController?.Dead();
+        if (killsBody && !BodyServices.IsSurvivor && KillsWhenBurnStarts) humanController?.Dead();
         yield return BurnWaits[BodyServices.Range(0, BurnWaits.Length)];
         const int stages = 4;
         var cntPixelBurnt = 0;

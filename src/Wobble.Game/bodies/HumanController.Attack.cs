@@ -298,9 +298,17 @@ public partial class HumanController
     // The reach is a body's own: an arm twice as long reaches twice as far. Held at the size-1 reach, a body grown to
     // 2 walked on into its enemy until they stood chest to chest, leaning on each other, with no room to swing a blade
     // or a bat between them (a knife at size 2 dealt 25 in 15 s, a bat and an axe nothing).
+    // A smaller body is struck lower down, where an arm's sweep from a high shoulder reaches less far ahead: a body
+    // grown to 2 stood its own reach (1.8) from an enemy of size 1, its fists, a knife, a bat and an axe all swung
+    // through the air over the enemy's head, and in 20 s it dealt nothing. The reach is taken at the smaller of the
+    // two bodies' sizes.
     private bool InReach(Transform target, IGeneralObject? held)
-        => MathF.Abs(target.Position.X - Transform.Position.X)
-           <= (held?.GetCategoryItem() == CategoryItemType.Stabbing ? BladeReach : HandsReach) * MathF.Abs(Transform.LocalScale.X);
+    {
+        var size = MathF.Abs(Transform.LocalScale.X);
+        if (target.GameObject.GetComponent<HumanController>() is { } other) size = MathF.Min(size, other.BodySize);
+        return MathF.Abs(target.Position.X - Transform.Position.X)
+               <= (held?.GetCategoryItem() == CategoryItemType.Stabbing ? BladeReach : HandsReach) * size;
+    }
 
     /// <summary>How near (in x, world units) the attack walks the body to a target it strikes with no held weapon.</summary>
     protected virtual float HandsReach => PunchReach;

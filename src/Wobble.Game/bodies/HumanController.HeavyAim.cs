@@ -11,6 +11,12 @@ namespace Wobble.Game.Bodies;
 // half the holder's weight (by its data table) the pull leaves the feet loaded. A quarter is too little: much of the
 // pull goes along the barrel, into the hands, while the gun is far off its aim (its anchor lies at the target's
 // distance from the hips, not from the gun), and a rifle aimed steeply up stops 30 degrees short.
+//
+// A grown body's arm holds the item farther out from the shoulder, and its pull is taken of its weight times its
+// size. A smaller body keeps its masses, and so its weight, and the held item keeps its own 1 kg: taken of the weight
+// times a size below 1, the pull on a half-size skeleton (7 N) could not lift its pistol from where it hung, and its
+// aim 0 to 90 degrees up left the pistol 80 to 160 degrees off the finger. Below the template's size the pull is the
+// template's.
 public partial class HumanController
 {
     /// <summary>Largest share of the holder's weight the aiming pull may reach.</summary>
@@ -21,7 +27,7 @@ public partial class HumanController
     {
         get
         {
-            var weight = BodyServices.Data.GetMassCharacter(characterType) * MathF.Abs(Transform.LocalScale.X) * 9.81f;
+            var weight = BodyServices.Data.GetMassCharacter(characterType) * 9.81f * MathF.Max(MathF.Abs(Transform.LocalScale.X), 1);
             return weight > 0 ? MathF.Min(AimMaxForce, AimWeightShare * weight) : AimMaxForce;
         }
     }

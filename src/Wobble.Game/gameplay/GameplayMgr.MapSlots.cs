@@ -247,7 +247,11 @@ public sealed partial class GameplayMgr
         // play before had left young, into the older generations at once (13-40 ms). So the young generations are
         // emptied first, in a frame of their own, and then at the end of every share: each frame pays for the
         // objects it made (2-4 ms), under the cover, where nothing moves.
-        yield return null;
+        // The routine starts in the frame of the tap, which has read and parsed the slot (8-14 ms for a thousand
+        // items), and a routine's wait for the next frame ends within the frame it began in when that frame's routines
+        // have yet to resume: so the collection waits for the frame number to move on, to the cover's first frame.
+        var tap = Scene.Time.FrameCount;
+        while (Scene.Time.FrameCount == tap) yield return null;
         GC.Collect(1, GCCollectionMode.Forced, blocking: true);
         while (_slotLoad is { } load)
         {

@@ -164,10 +164,15 @@ public sealed partial class UIGameplay
     {
         // Without the store's screen there is nothing to wait for the server for.
         if (!Mgr.popupMgr.HasScreen(UIName.PopupStore)) { Mgr.popupMgr.ShowPopup(UIName.PopupStore, CanvasType.CanvasPopupGameplay); return; }
+        var ask = ++_storeAsk;
         Mgr.serverMgr.CheckMaintainServer(record =>
         {
             // No record: the server client has already said why (the failure's toast).
             if (record == null) return;
+            // The wait can be left: a player who has since quit this game gets no store over the home screen, nor
+            // one waiting on the hidden in-game canvas for the next game; one who tapped again gets the store of
+            // that tap only, not a second one over it or one after closing it.
+            if (ask != _storeAsk || !GameObject.ActiveInHierarchy) return;
             if (!record.maintain) Mgr.popupMgr.ShowPopup(UIName.PopupStore, CanvasType.CanvasPopupGameplay);
             else if (Mgr.popupMgr.ShowPopup(UIName.PopupMaintain, CanvasType.CanvasPopupGeneral) != null)
                 (Mgr.uiMgr.popupServerMaintain as Store.PopupServerMaintain)?.SetInfo(record);

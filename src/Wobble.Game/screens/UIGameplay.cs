@@ -248,8 +248,13 @@ public sealed partial class UIGameplay : BaseUI
 
     private bool _started;
 
+    // Counts the showings of the in-game screen (one per game entered) and the taps on its store button: the store's
+    // answer opens the store only for the latest tap in the game still played.
+    private int _storeAsk;
+
     protected override void OnEnable()
     {
+        _storeAsk++;
         ResetUI();
         if (GeneralVariables.ModePlay == ModePlayType.Sandbox) Gameplay?.StartCheckInputAction();
         LoadMobItems();

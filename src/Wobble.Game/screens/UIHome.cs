@@ -42,7 +42,15 @@ public sealed class UIHome : BaseUI
         bt_rate?.OnClick.AddListener(OnClickRate);
     }
 
-    protected override void OnEnable() => GameMgr.Of(Scene)?.gdprMgr.ShowConsendForm();
+    // Counts the showings of the home screen and the taps on its store button: the store's answer opens the store
+    // only for the latest tap on the showing still on screen.
+    private int _storeAsk;
+
+    protected override void OnEnable()
+    {
+        _storeAsk++;
+        GameMgr.Of(Scene)?.gdprMgr.ShowConsendForm();
+    }
 
     public override void AddDelegateEvent() => GameMgr.Of(Scene)!.gameEvents.onUnlockItem += UnlockNewItem;
     public override void RemoveDelegateEvent() => GameMgr.Of(Scene)!.gameEvents.onUnlockItem -= UnlockNewItem;
@@ -85,10 +93,15 @@ public sealed class UIHome : BaseUI
         var mgr = GameMgr.Of(Scene)!;
         // Without the store's screen there is nothing to wait for the server for.
         if (!mgr.popupMgr.HasScreen(UIName.PopupStore)) { mgr.popupMgr.ShowPopup(UIName.PopupStore, CanvasType.CanvasPopupHome); return; }
+        var ask = ++_storeAsk;
         mgr.serverMgr.CheckMaintainServer(record =>
         {
             // No record: the server client has already said why (the failure's toast).
             if (record == null) return;
+            // The wait can be left: a player who has since gone into play or to the mod list gets no store over
+            // wherever they are now, nor one waiting on the hidden home canvas for their return; one who tapped
+            // again gets the store of that tap only, not a second one over it or one after closing it.
+            if (ask != _storeAsk || !GameObject.ActiveInHierarchy) return;
             if (!record.maintain) { mgr.popupMgr.ShowPopup(UIName.PopupStore, CanvasType.CanvasPopupHome); return; }
             if (mgr.popupMgr.ShowPopup(UIName.PopupMaintain, CanvasType.CanvasPopupHome) != null)
                 (mgr.uiMgr.popupServerMaintain as Store.PopupServerMaintain)?.SetInfo(record);

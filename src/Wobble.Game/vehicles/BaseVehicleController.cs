@@ -53,6 +53,7 @@ public class BaseVehicleController : BaseObjectController, IVehicleController, I
         soundEngine = GetComponent<AudioSource>();
         dictTorqueFrictionChild.Clear();
         foreach (var j in GameObject.GetComponentsInChildren<FrictionJoint>()) dictTorqueFrictionChild[j] = j.MaxTorque;
+        DriveLift.Fit(this);
     }
 
     /// <summary>Sets the drive for the present facing: (−force, 0) in the body's axes when mirrored, (force, 0) otherwise.</summary>

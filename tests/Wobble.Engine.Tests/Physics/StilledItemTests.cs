@@ -86,6 +86,44 @@ public sealed class StilledItemTests
         }
     }
 
+    /// <summary>
+    /// A plank pinned by one end just beside a held crate turns slowly up about that end: its far end moves at 0.7
+    /// unit/s, its end by the crate hardly at all, and never comes at the crate. The crate stays held and what rests on it
+    /// stays put; the plank swung on over the top and down onto the box on the crate lets it go.
+    /// </summary>
+    [Fact]
+    public void A_held_crate_stays_held_beside_a_plank_turning_on_a_pin_at_its_near_end_and_goes_when_the_plank_swings_over_onto_it()
+    {
+        using var f = new PhysicsFixture();
+        var (crate, rider, _) = Build(f);
+        // Level with the crate's middle, its pinned end 0.12 from the crate's side (within the boxes' margins).
+        var plank = f.Box("plank", new Vector2(1.62f, 0.5f), new Vector2(2, 0.2f), mass: 3);
+        var pin = plank.AddComponent<HingeJoint>();
+        pin.Anchor = new Vector2(-1, 0);
+        pin.MaxMotorTorque = 1000;
+        pin.UseMotor = true;
+        pin.MotorSpeed = 0;
+        f.Steps(200);
+        Assert.True(crate.IsSleeping && f.World.StilledCount == 1, "the crate was not held fast");
+        var at = rider.Position;
+        var body = plank.GetComponent<Rigidbody>()!;
+        pin.MotorSpeed = 20;
+        var turned = 0f;
+        for (var i = 0; i < 150; i++)
+        {
+            f.Steps(1);
+            Assert.True(crate.IsSleeping, $"the crate was let go by the plank turning beside it, {pin.JointAngle:0.0}° up at {body.AngularVelocity:0.0}°/s");
+            turned = MathF.Max(turned, pin.JointAngle);
+        }
+        Assert.True(turned > 45, $"the plank turned only {turned:0.0}°");
+        Assert.True(Vector2.Distance(at, rider.Position) < 1e-3f, $"the box on the held crate moved from {at} to {rider.Position}");
+
+        // Driven on over the top, it comes down onto the box on the crate: the crate goes.
+        pin.MotorSpeed = 120;
+        f.Steps(60);
+        Assert.True(crate.IsAwake, $"the crate stayed held with the plank swung over to {pin.JointAngle:0.0}°");
+    }
+
     [Fact]
     public void A_held_crate_stays_held_while_the_box_on_it_rises_off_it_and_goes_when_the_box_comes_down_on_it()
     {

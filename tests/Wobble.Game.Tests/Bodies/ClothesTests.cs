@@ -82,9 +82,11 @@ public sealed class ClothesTests
     /// The finger goes down on the outfit's palette button, moves right onto the map (the outfit is made under it), is
     /// drawn to where the outfit's pieces lie over the body's limbs they cover, and lifts. Returns the dragged outfit.
     /// </summary>
-    internal static BaseClothes DragOutOfThePalette(FreePlaySlab w, ObjectID id, HumanController body)
+    internal static BaseClothes DragOutOfThePalette(FreePlaySlab w, ObjectID id, HumanController body) => DragOutOfThePalette(w.Game, id, body);
+
+    /// <summary>Drags the outfit <paramref name="id"/> out of the palette onto <paramref name="body"/>'s limbs, as a player dresses a body.</summary>
+    internal static BaseClothes DragOutOfThePalette(TestGame g, ObjectID id, HumanController body)
     {
-        var g = w.Game;
         var ui = g.InGame;
         if (!ui.isShowingLeftContent) g.Tap(ui.bt_ShowHideLeftContent!);
         var button = ui.dictButtonWeapons[(id, "")];

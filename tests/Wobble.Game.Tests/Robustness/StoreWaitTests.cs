@@ -1,11 +1,14 @@
 using Wobble.Engine;
 using Wobble.Game.App;
+using Wobble.Game.App.Enums;
 using Wobble.Game.App.UI;
 using Wobble.Game.Online;
+using Wobble.Game.Screens;
 using Wobble.Game.Screens.Store;
 using Wobble.Game.Tests.App;
 using Wobble.Game.Tests.Store;
 using Wobble.TestServer;
+using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Robustness;
 
@@ -139,4 +142,115 @@ public sealed class StoreWaitTests
         }
         finally { ServerMgr.WaitTimeoutSeconds = before; }
     }
+
+    /// <summary>Any store popup on a screen's canvas, shown or waiting on a canvas that is hidden now.</summary>
+    private static bool StoreOpen(StorePlay p)
+        => new[] { "CanvasPopupGeneral", "CanvasPopupHome", "CanvasPopupGameplay" }
+            .SelectMany(c => p.G.Scene.Find(c)?.GetComponentsInChildren<PopupStore>(includeInactive: true) ?? [])
+            .Any(s => s.GameObject.ActiveSelf);
+
+    public static TheoryData<string, string, bool> LeftWaits => new()
+    {
+        // where the store button was tapped, what the player did after leaving the wait, whether the store opens
+        { "home", "stays home", true },
+        { "home", "plays a map", false },
+        { "home", "opens the mod list", false },
+        { "in game", "stays in game", true },
+        { "in game", "quits home", false },
+    };
+
+    /// <summary>
+    /// The store button's wait left while the server is slow to answer: the store opens when the answer comes only
+    /// if the player is still on the screen that asked. Else it does not come up later over another screen, nor
+    /// wait unseen on a hidden canvas to come up at the next return there.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(LeftWaits))]
+    public void A_store_wait_left_opens_the_store_only_on_the_screen_that_asked(string where, string then, bool opens)
+    {
+        using var p = StorePlay.Start(freePlay: where == "in game");
+        var g = p.G;
+        var release = p.Server.HoldOnce("/jsons/server_mantain.json");
+        g.Tap(where == "home" ? g.Mgr.uiMgr.uiHome!.bt_storemod! : g.InGame.bt_store!);
+        p.Wait(() => p.Server.Requests("/jsons/server_mantain.json") == 1, "the request");
+        Assert.True(p.Overlay, "the wait shows");
+        g.Press(Key.Escape);
+        g.Step(2);
+        Assert.False(p.Overlay, "Escape left the wait");
+        switch (then)
+        {
+            case "plays a map": g.EnterFreePlay(MapName.Map1); break;
+            case "opens the mod list": g.Tap(g.Mgr.uiMgr.uiHome!.bt_mod!); break;
+            case "quits home":
+                g.Tap(TestHost.Widget(g.InGame, "bt_setting"));
+                g.Tap(TestHost.Widget(g.Scene.Find("CanvasPopupGameplay")!.GetComponentInChildren<PopupSettingGameplay>()!, "bt_quit"));
+                break;
+        }
+        g.Step(5);
+        release();
+        p.Wait(() => p.Server.Requests("/jsons/server_mantain.json") == 1 && g.Mgr.serverMgr.InFlight == 0 && (StoreOpen(p) || !opens), "the late answer");
+        g.Step(30);
+        Assert.Equal(opens, StoreOpen(p));
+        if (opens) return;
+
+        // Back where the player asked: still no store.
+        if (then == "quits home") g.EnterFreePlay(MapName.Map1);
+        else if (then == "plays a map")
+        {
+            g.Tap(TestHost.Widget(g.InGame, "bt_setting"));
+            g.Tap(TestHost.Widget(g.Scene.Find("CanvasPopupGameplay")!.GetComponentInChildren<PopupSettingGameplay>()!, "bt_quit"));
+        }
+        else g.Press(Key.Escape);
+        g.Step(10);
+        Assert.False(StoreOpen(p), "the store came up at the return");
+        g.Shot($"left-wait-{where}-{then.Replace(' ', '-')}");
+    }
+
+    /// <summary>
+    /// The store button tapped, its slow wait left, and the button tapped again: the first tap's late answer opens
+    /// no second store over the one the second tap opened (which took a second close to leave), nor the store again
+    /// once the player has closed it.
+    /// </summary>
+    [Theory]
+    [InlineData("home", false)]
+    [InlineData("home", true)]
+    [InlineData("in game", false)]
+    [InlineData("in game", true)]
+    public void The_store_button_tapped_again_after_a_left_wait_opens_one_store(string where, bool closedBeforeTheLateAnswer)
+    {
+        using var p = StorePlay.Start(freePlay: where == "in game");
+        var g = p.G;
+        var button = where == "home" ? g.Mgr.uiMgr.uiHome!.bt_storemod! : g.InGame.bt_store!;
+        var release = p.Server.HoldOnce("/jsons/server_mantain.json");
+        g.Tap(button);
+        // The first tap's request is the one held, the second's is answered at once.
+        p.Wait(() => p.Server.Requests("/jsons/server_mantain.json") == 1, "the first tap's request");
+        g.Press(Key.Escape);
+        g.Step(2);
+        Assert.False(p.Overlay, "Escape left the wait");
+        g.Tap(button);
+        p.Wait(() => StoreOpen(p), "the store of the second tap");
+        if (closedBeforeTheLateAnswer)
+        {
+            p.WaitList(p.Popup<PopupStore>());
+            // Opened by an answer, the store fades in and takes Escape once it has appeared.
+            g.Seconds(PopupMgr.PopupAppearSeconds + 0.05f);
+            g.Press(Key.Escape);
+            g.Step(3);
+            Assert.Equal(0, StoresOpen(p));
+        }
+        release();
+        p.Wait(() => p.Server.Requests("/jsons/server_mantain.json") == 2 && g.Mgr.serverMgr.InFlight == 0, "the first tap's late answer");
+        g.Step(30);
+        Assert.Equal(closedBeforeTheLateAnswer ? 0 : 1, StoresOpen(p));
+        g.Press(Key.Escape);
+        g.Step(3);
+        Assert.Equal(0, StoresOpen(p));
+        Assert.True(where == "home" ? g.HomeShows : g.InGameShows, "Escape goes back to where the store was asked for");
+    }
+
+    private static int StoresOpen(StorePlay p)
+        => new[] { "CanvasPopupGeneral", "CanvasPopupHome", "CanvasPopupGameplay" }
+            .SelectMany(c => p.G.Scene.Find(c)?.GetComponentsInChildren<PopupStore>(includeInactive: true) ?? [])
+            .Count(s => s.GameObject.ActiveSelf);
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
+using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Content.Machines;
@@ -111,6 +112,39 @@ public sealed class PartVehicleTests
         foreach (var part in root.parts) Assert.True(part.IsConnectedMainVehicle(), $"{part.Name} came off on the step");
         var speed = vehicle.GetComponent<Rigidbody>()!.Velocity.X;
         Assert.True(speed > 1f, $"{id} stopped on the step (speed {speed})");
+    }
+
+    /// <summary>
+    /// A vehicle shrunk to half from its menu and driven up the meadow's hill left of the start rears up on the slope,
+    /// but stays on the hill: it never rises more than a wheel's height over the ground under it.
+    /// </summary>
+    [Theory]
+    [InlineData(ObjectID.Bus)]
+    [InlineData(ObjectID.PickupTruck)]
+    [InlineData(ObjectID.Motorbike)]
+    public void A_vehicle_shrunk_to_half_and_driven_up_a_hill_stays_on_the_ground(ObjectID id)
+    {
+        using var g = VehicleStage.Open(out _);
+        var vehicle = VehicleStage.Place(g, id, g.Camera.Transform.Position + new Vector2(3, 0.5f));
+        g.Seconds(2);
+        g.Pause();
+        VehicleStage.Resize(g, vehicle, 0.5f);
+        VehicleStage.Resume(g);
+        g.Seconds(1);
+        g.Drive(vehicle, facingRight: false);
+        var world = g.Scene.GetOrAddSystem<PhysicsWorld>();
+        var colliders = vehicle.GetComponentsInChildren<Collider>();
+        var highest = (Gap: float.MinValue, At: 0f, X: 0f);
+        for (var i = 0; i < 80; i++)
+        {
+            g.Seconds(0.1f);
+            var low = colliders.Where(c => c.IsActiveAndEnabled).Min(c => c.Bounds.Min.Y);
+            var x = vehicle.Transform.Position.X;
+            var ground = world.Raycast(new Vector2(x, low + 0.05f), -Vector2.UnitY, 100, LayermaskConfig.maskGround);
+            var gap = ground.Hit ? low - ground.Point.Y : float.MaxValue;
+            if (gap > highest.Gap) highest = (gap, 0.1f * (i + 1), x);
+        }
+        Assert.True(highest.Gap < 0.6f, $"the half-size {id} rose {highest.Gap:0.00} over the ground under it {highest.At:0.0} s into the drive, at x {highest.X:0.0}");
     }
 
     [Fact]

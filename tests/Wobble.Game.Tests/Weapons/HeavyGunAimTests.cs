@@ -155,7 +155,8 @@ public sealed class HeavyGunAimTests(ITestOutputHelper output)
     /// within 35 degrees of upright, head 1.2 body sizes over its feet, a foot down in nine frames of ten). Aimed up, the
     /// hanging pistol was pulled along its barrel and arm instead of turned: it lifted the body, which walked backward
     /// 3 body sizes with its pistol still hanging (a skeleton), or was laid flat (a skeleton grown to 2), and a half-size
-    /// body's pistol never came up.
+    /// body's pistol never came up, nor a half-size skeleton's aimed anywhere from level to straight up (its pull,
+    /// held to half its weight times its size, was less than the pistol's weight).
     /// </summary>
     [Theory]
     [InlineData(ObjectID.Skeleton, 1f, 90f)]
@@ -165,6 +166,9 @@ public sealed class HeavyGunAimTests(ITestOutputHelper output)
     [InlineData(ObjectID.TomatoMan2, 0.5f, 60f)]
     [InlineData(ObjectID.TomatoMan2, 0.5f, 90f)]
     [InlineData(ObjectID.TomatoMan2, 1f, 90f)]
+    [InlineData(ObjectID.Skeleton, 0.5f, 0f)]
+    [InlineData(ObjectID.Skeleton, 0.5f, 60f)]
+    [InlineData(ObjectID.Skeleton, 0.5f, 90f)]
     public void A_hanging_pistol_aimed_up_with_the_aim_pad_comes_up_to_the_aim_and_the_body_stays_on_its_feet(ObjectID who, float size, float degrees)
     {
         using var f = new GameplayScreenFixture(WeaponGame.Options);

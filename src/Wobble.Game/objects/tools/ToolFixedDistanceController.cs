@@ -72,6 +72,7 @@ public partial class ToolFixedDistanceController : Component, IToolConnect, ISav
     // Given back to the pool, undone, deleted or cleared: both joints go, so the ends are free again.
     protected override void OnDisable()
     {
+        Scene.GetSystem<Joined>()?.Tools.Remove(this);
         StopAllRoutines();
         _shapeRoutine = null;
         DestroyJoint(jointConnect);
@@ -87,6 +88,36 @@ public partial class ToolFixedDistanceController : Component, IToolConnect, ISav
         var events = GameMgr.Of(Scene)?.gameEvents;
         if (events != null && _hideHandler != null) events.onHideRope -= _hideHandler;
         _hideHandler = null;
+    }
+
+    /// <summary>The scene's laths and bars from their connection until they are given back or removed.</summary>
+    private sealed class Joined : SceneSystem
+    {
+        public List<ToolFixedDistanceController> Tools { get; } = new();
+    }
+
+    /// <summary>
+    /// After a resize of the objects <paramref name="resized"/> answers true for: every lath and bar with an end on
+    /// one of them takes the distance its anchors have now, and its angle lock joins its ends where they lie now.
+    /// This goes beyond what a resize does to the object itself, to mend a fault: the anchors sit in the ends' own
+    /// units and move with the new size, and left alone the joint drags each resized end back to where the old size
+    /// had it, with the whole weight of its other end, every frame of the handle's drag (a body welded to a crate and
+    /// shrunk comes apart or snaps its lath, one grown is bent over). Ropes, slack up to their length, and springs are
+    /// left as they are.
+    /// </summary>
+    public static void HoldEndsAtNewSize(Scene scene, Func<Transform, bool> resized)
+    {
+        if (scene.GetSystem<Joined>() is not { } joined) return;
+        foreach (var tool in joined.Tools)
+        {
+            if (!(tool.trPoint1 is { } a && resized(a)) && !(tool.trPoint2 is { } b && resized(b))) continue;
+            if (tool.jointConnect is DistanceJoint { MaxDistanceOnly: false } bar && bar.IsAlive())
+                bar.Distance = Vector2.Distance(bar.WorldAnchor, bar.WorldConnectedAnchor);
+            if (tool.fixedJointConnect is { } lockJoint && lockJoint.IsAlive())
+                lockJoint.ConnectedAnchor = lockJoint.ConnectedBody is { } other
+                    ? other.Transform.InverseTransformPoint(lockJoint.WorldAnchor)
+                    : lockJoint.WorldAnchor;
+        }
     }
 
     /// <summary>Shows or hides the sprite (the hidden-ropes switch); nothing physical changes.</summary>
@@ -151,6 +182,8 @@ public partial class ToolFixedDistanceController : Component, IToolConnect, ISav
 
     private void RestartRoutine(bool twoObjects)
     {
+        var joined = Scene.GetOrAddSystem<Joined>().Tools;
+        if (!joined.Contains(this)) joined.Add(this);
         if (_shapeRoutine != null) StopRoutine(_shapeRoutine);
         _shapeRoutine = StartRoutine(UpdateShape(twoObjects));
     }
