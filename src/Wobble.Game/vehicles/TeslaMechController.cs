@@ -45,10 +45,10 @@ public class TeslaMechController : BaseObjectController, IVehicleController, IDa
     /// <summary>
     /// The torques' further factor: our legs are a metre long and weigh a few units, so the written torques at the
     /// force scale (358 N·m on a 3-unit thigh) whip them against their limits and bounce the hull off the ground; at
-    /// 0.13 of it the legs, which swing past each other on their own layer, cross their range in a step and the mech
-    /// walks about a unit a second with a rider aboard, its knees and ankles asked at most about 1,300 N.
+    /// 0.156 of it the legs, which swing past each other on their own layer, cross their range in a step and, against
+    /// the hull's drag (<c>TeslaMech.HullDrag</c>), the mech walks half a unit to a unit a second with a rider aboard.
     /// </summary>
-    public const float TorqueScale = ForceScale * 0.13f;
+    public const float TorqueScale = ForceScale * 0.156f;
     /// <summary>The body force and foot force while a foot touches something, N (written 5200 and 2200, at <see cref="ForceScale"/>).</summary>
     public const float ForceHeadOnGround = 5200f * ForceScale, ForceFootOnGround = 2200f * ForceScale;
     /// <summary>

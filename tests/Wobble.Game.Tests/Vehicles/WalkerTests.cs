@@ -473,6 +473,65 @@ public sealed class WalkerTests
         Assert.True(rider.isConnectedChair, $"the rider fell off {at}");
     }
 
+    /// <summary>
+    /// The mech at its own size or grown by its resize handle (at 3 frozen from its menu, where its legs grow clear
+    /// of the floor, and let go onto its feet), a body seated on it, switched on from its menu either way it faces,
+    /// placed at a few points a few tenths of a unit apart: from its fourth second of walking to its fourteenth it
+    /// keeps its stride, never falling back more than four tenths of its size behind the furthest it has reached,
+    /// and walks on by more than its size, whole.
+    /// </summary>
+    [Theory]
+    [InlineData(1f, true, -0.7f)]
+    [InlineData(1f, false, -0.5f)]
+    [InlineData(2f, false, -0.5f)]
+    [InlineData(3f, true, 0.1f)]
+    [InlineData(3f, false, -0.7f)]
+    public void The_mech_walking_with_a_rider_keeps_its_stride_at_every_size(float size, bool facingRight, float dx)
+    {
+        using var g = VehicleStage.Open(out var floor, zoomOut: size > 2 ? 7 : 5);
+        var mech = VehicleStage.Place(g, ObjectID.TeslaMech, new Vector2(g.Camera.Transform.Position.X - 1.5f + dx, floor + 2.4f * size + 0.3f));
+        if (size > 2)
+        {
+            VehicleStage.Act(g, mech, ActionObjectType.Freeze);
+            VehicleStage.Resize(g, mech, size);
+            VehicleStage.Act(g, mech, ActionObjectType.Freeze);
+        }
+        else
+        {
+            g.Seconds(2);
+            if (size > 1) VehicleStage.Resize(g, mech, size);
+        }
+        g.Seconds(3);
+        var root = mech.GetComponent<TeslaMechController>()!;
+        var rider = VehicleStage.Driver(g, mech);
+        g.Drive(mech, rider, facingRight: facingRight);
+        g.Tap(g.InGame.bt_ShowHideLeftContent!);
+        g.Seconds(4);
+        var way = facingRight ? 1f : -1f;
+        var start = way * mech.Transform.Position.X;
+        var (furthest, back) = (start, 0f);
+        var sheet = new ContactSheet(8, 2, 384, 216);
+        for (var i = 1; i <= 40; i++)
+        {
+            g.Seconds(0.25f);
+            var x = way * mech.Transform.Position.X;
+            furthest = MathF.Max(furthest, x);
+            back = MathF.Max(back, furthest - x);
+            if (i % 2 == 0 && i <= 32)
+            {
+                g.FrameOn(new Vector2(mech.Transform.Position.X, floor + 1.4f * size), 1.6f * size);
+                sheet.Add(g.Scene);
+            }
+        }
+        sheet.Save($"mech-stride-{size}-{(facingRight ? "right" : "left")}-{dx}");
+        var at = $"the mech at {size} facing {(facingRight ? "right" : "left")}";
+        Assert.True(back < 0.4f * size, $"{at} fell back {back:0.00} units behind the furthest it had walked");
+        var walked = way * mech.Transform.Position.X - start;
+        Assert.True(walked > size, $"{at} walked {walked:0.00} units in 10 s");
+        Assert.False(root.isBreaked, $"{at} broke");
+        Assert.True(rider.isConnectedChair, $"the rider fell off {at}");
+    }
+
     public enum BeforeCleaning { Nothing, Flipped, Grown, Shrunk }
 
     /// <summary>
