@@ -25,13 +25,17 @@ public sealed class SampleProfile : IDisposable
     /// </summary>
     public static readonly List<(long From, long To)> Windows = new();
 
+    /// <summary>With <c>WOBBLE_PROFILE_ALLOC=TYPE</c>: the stacks of the sampled allocations of types whose names hold TYPE.</summary>
+    private static readonly string? Allocations = Environment.GetEnvironmentVariable("WOBBLE_PROFILE_ALLOC");
+
     private SampleProfile(string path)
     {
         _path = path;
         var providers = new List<EventPipeProvider>
         {
             new("Microsoft-DotNETCore-SampleProfiler", EventLevel.Informational),
-            new("Microsoft-Windows-DotNETRuntime", EventLevel.Informational, (long)ClrTraceEventParser.Keywords.Default),
+            // WOBBLE_PROFILE_ALLOC=TYPE: the runtime's allocation ticks (one per ~100 KB) are taken too, with their stacks.
+            new("Microsoft-Windows-DotNETRuntime", Allocations != null ? EventLevel.Verbose : EventLevel.Informational, (long)ClrTraceEventParser.Keywords.Default),
         };
         _session = new DiagnosticsClient(Environment.ProcessId).StartEventPipeSession(providers, requestRundown: true);
         var file = File.Create(path);
@@ -62,8 +66,18 @@ public sealed class SampleProfile : IDisposable
         // WOBBLE_PROFILE_UNDER=NAME: only the samples inside a method whose name holds NAME.
         var under = Environment.GetEnvironmentVariable("WOBBLE_PROFILE_UNDER");
         var total = 0;
+        var allocStacks = new Dictionary<string, int>();
         foreach (var e in log.Events)
         {
+            if (Allocations != null && e.EventName == "GC/AllocationTick" && e.PayloadByName("TypeName") is string type && type.Contains(Allocations, StringComparison.Ordinal)
+                && e.CallStack() is { } allocStack)
+            {
+                var chain = new List<string>();
+                for (var s = allocStack; s != null && chain.Count < 8; s = s.Caller)
+                    if (s.CodeAddress.FullMethodName is { Length: > 0 } n && !n.StartsWith("System.", StringComparison.Ordinal)) chain.Add(Tiny(n));
+                var key = type + ": " + string.Join(" < ", chain);
+                allocStacks[key] = allocStacks.GetValueOrDefault(key) + 1;
+            }
             if (e.ProviderName != "Microsoft-DotNETCore-SampleProfiler") continue;
             var stack = e.CallStack();
             if (stack == null) continue;
@@ -90,6 +104,11 @@ public sealed class SampleProfile : IDisposable
                     }
         }
         Console.WriteLine($"profile: {total} samples in the game's frames");
+        if (Allocations != null)
+        {
+            Console.WriteLine($"allocation ticks of {Allocations}, by stack:");
+            foreach (var (m, n) in allocStacks.OrderByDescending(p => p.Value).Take(20)) Console.WriteLine($"  {n,4} × {m}");
+        }
         Console.WriteLine("exclusive:");
         foreach (var (m, n) in exclusive.OrderByDescending(p => p.Value).Take(top)) Console.WriteLine($"  {100.0 * n / total,5:0.0} % {Short(m)}");
         if (of != null)

@@ -142,7 +142,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         {
             nkast.Aether.Physics2D.Settings.ContinuousPhysics = _bulletBodies.Count > 0;
             ChooseSolveCallbacks();
-            _world.Step(dt, ref _iterations);
+            StepAether(dt);
         }
         StepStamp++;
         WriteBack(dt);
