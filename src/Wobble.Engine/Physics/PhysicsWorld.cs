@@ -142,7 +142,12 @@ public sealed partial class PhysicsWorld : SceneSystem
         {
             nkast.Aether.Physics2D.Settings.ContinuousPhysics = _bulletBodies.Count > 0;
             ChooseSolveCallbacks();
-            _world.Step(dt, ref _iterations);
+            try
+            {
+                TakeSensorPairs();
+                _world.Step(dt, ref _iterations);
+            }
+            finally { PutBackSensorPairs(); }
         }
         StepStamp++;
         WriteBack(dt);
