@@ -37,6 +37,9 @@ public static class Program
     // vehicles driving, a minigun firing into bodies, special characters' attacks), each frame's logic, physics and drawing
     // lists at 1/90 s frames, with their collections: ... -- sceneprobe fight|fire|water|acid|lava|vehicles|minigun|powers|all [FRAMES]
     // The worst frames of fifty bombs going off at once: dotnet run -c Release --project bench/Wobble.Bench -- blast 3
+    // The same frames taken apart by stage and system, with their collections, bytes and compiling: ... -- blastframes [RUNS [SLOW_MS]]
+    //   (BLAST_COLLECT=0 without the collection before each blast; BLAST_GC=GEN [BLAST_GC_AT=FRAME] a collection among the bursts, timed;
+    //   BLAST_ALLOC=1 under the trace session what the frames allocate; HITCH_JIT=1 the methods compiled in slow frames)
     public static void Main(string[] args)
     {
         // HASH_NOISE=N takes the default hash codes of N fresh objects first: a result that changes with it depends on
@@ -50,6 +53,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "hitprobe") { Weapons.HitProbe.Run(); return; }
         if (args.Length > 0 && args[0] == "missprobe") { Weapons.MissProbe.Run(args); return; }
         if (args.Length > 0 && args[0] == "blast") { Weapons.BlastProbe.Run(args); return; }
+        if (args.Length > 0 && args[0] == "blastframes") { Weapons.BlastFrameProbe.Run(args); return; }
         if (args.Length > 0 && args[0] == "physprobe") { Physics.GameBodyPhysicsProbe.Run(args); return; }
         if (args.Length > 0 && args[0] == "allocprobe") { World.AllocationProbe.Run(args); return; }
         if (args.Length > 0 && args[0] == "teamprobe") { Bodies.TeamAttackProbe.Run(); return; }

@@ -128,6 +128,8 @@ public static class AllocationProbe
         long total = 0, largest = 0;
         var allocating = 0;
         var times = new double[frames];
+        // WOBBLE_PROFILE=FILE.nettrace: where the counted frames' time goes (see SampleProfile).
+        var profile = Core.SampleProfile.FromEnvironment();
         for (var i = 0; i < frames; i++)
         {
             if (between != null && i % BetweenFrames == 0) between();
@@ -141,6 +143,7 @@ public static class AllocationProbe
             total += d;
             if (d > 0) { allocating++; largest = Math.Max(largest, d); }
         }
+        profile?.Dispose();
         Array.Sort(times);
         Console.WriteLine($"{scene}: {total / (double)frames:0.00} B/frame over {frames} frames ({allocating} frames allocate, largest {largest} B); median {times[frames / 2]:0.000} ms");
         tracer.Print();

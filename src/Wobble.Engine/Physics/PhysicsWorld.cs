@@ -142,12 +142,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         {
             nkast.Aether.Physics2D.Settings.ContinuousPhysics = _bulletBodies.Count > 0;
             ChooseSolveCallbacks();
-            try
-            {
-                TakeSensorPairs();
-                _world.Step(dt, ref _iterations);
-            }
-            finally { PutBackSensorPairs(); }
+            StepAether(dt);
         }
         StepStamp++;
         WriteBack(dt);

@@ -71,7 +71,7 @@ public sealed partial class UISystem
         if (tr.LocalPosition != centre) tr.LocalPosition = centre;
     }
 
-    private void DrawNode(DrawList list, RectTransform rt, float alpha, bool blocks, RectF clip, float now)
+    private void DrawNode(DrawList? list, RectTransform rt, float alpha, bool blocks, RectF clip, float now)
     {
         var info = rt.Info();
         if (info.CanvasGroup is { } cg && cg.Enabled)
@@ -81,7 +81,7 @@ public sealed partial class UISystem
         }
         if (info.Graphic is { } g && g.Enabled)
         {
-            if (alpha > 0.001f)
+            if (list != null && alpha > 0.001f)
             {
                 var ctx = new UIDrawContext(list, rt.LaidRect, rt.LaidWorld, alpha, now);
                 try { g.Draw(ctx); }
@@ -89,14 +89,14 @@ public sealed partial class UISystem
             }
             if (g.RaycastTarget && blocks) _hits.Add(new HitEntry(g, clip));
         }
-        if (info.Extra is { } extra && extra.Enabled && alpha > 0.001f)
+        if (list != null && info.Extra is { } extra && extra.Enabled && alpha > 0.001f)
             extra.DrawOver(list, rt, alpha, now);
 
         var masked = info.Mask is { } m && m.Enabled;
         if (masked)
         {
             clip = Intersect(clip, rt.LaidScreenBox());
-            list.PushClip(clip);
+            list?.PushClip(clip);
         }
         var t = rt.Transform;
         for (var i = 0; i < t.ChildCount; i++)
@@ -109,7 +109,7 @@ public sealed partial class UISystem
             if (childInfo.Canvas is { } nested && nested.Enabled && nested.OverrideSorting) continue; // its own layer
             DrawNode(list, child, alpha, blocks, clip, now);
         }
-        if (masked) list.PopClip();
+        if (masked) list?.PopClip();
     }
 
     private static RectF Intersect(RectF a, RectF b)

@@ -17,7 +17,6 @@ public sealed partial class UISystem : SceneSystem, IScreenDrawer
     private readonly List<Canvas> _layers = new();
     private readonly List<HitEntry> _hits = new();
     private readonly List<ScrollRect> _scrollRects = new();
-    private readonly DrawList _scratch = new();
     private long _sequence;
     private int _pass;
     private RectF? _safeArea;
@@ -66,9 +65,9 @@ public sealed partial class UISystem : SceneSystem, IScreenDrawer
     {
         var input = Scene.Input;
         SetScreen(input.ScreenWidth, input.ScreenHeight);
-        // Hit-testing needs this frame's targets in draw order; the commands themselves are thrown away.
-        _scratch.Clear();
-        Rebuild(_scratch);
+        // Hit-testing needs this frame's targets in draw order, and only them: this walk draws nothing (the canvases
+        // are drawn by the host after the frame's logic, through DrawScreen).
+        Rebuild(null);
         ProcessPointers(input);
         ProcessSelection();
     }
@@ -141,7 +140,8 @@ public sealed partial class UISystem : SceneSystem, IScreenDrawer
 
     private static bool Before(Canvas a, Canvas b) => a.SortOrder != b.SortOrder ? a.SortOrder < b.SortOrder : a.Sequence < b.Sequence;
 
-    private void Rebuild(DrawList list)
+    /// <summary>Lays the canvases out and walks them in draw order: their hit targets are gathered, and drawn into <paramref name="list"/> unless it is null.</summary>
+    private void Rebuild(DrawList? list)
     {
         LayoutAll();
         _hits.Clear();

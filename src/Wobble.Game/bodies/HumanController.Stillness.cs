@@ -81,6 +81,8 @@ public partial class HumanController
         var idle = IsIdleOnGround && !_rising && upright;
         // Sitting down or standing up from a seat, and a new size, start the stance afresh (a body that stops sitting
         // straightens its legs, one resized stands up at its size).
+        // A body shrunk as it stands idle holds its arms and its sway through the new size's stance (see _resizedStill).
+        if (size < _idleSize && IsIdleInOwnControl && upright && !IsSitting) _resizedStill = true;
         if (IsSitting != _idleSitting || size != _idleSize) (_idleSince, _idleSitting, _idleSize) = (-1, IsSitting, size);
         if (!idle) _idleSince = -1;
         else if (_idleSince < 0) _idleSince = Scene.Time.Time;
@@ -92,6 +94,7 @@ public partial class HumanController
         // settled, and the body would swing on over its feet, its legs kicking at the end of each backswing, up to 9 s
         // after the stop.
         var stride = !IsOnGround && IsIdleInOwnControl && Scene.Time.Time - _lastFootContactTime < walkAirGrace * GaitTimeScale;
+        if (!IsIdleInOwnControl || !upright || IsSitting || IsSettling) _resizedStill = false;
         if (isWalking) _fromWalk = !corouAutoAttack.IsActive && !isLostControll;
         else if ((!IsIdleOnGround && !stride) || !upright || IsSitting) _fromWalk = false;
     }
@@ -104,6 +107,16 @@ public partial class HumanController
     // delay, a walker stopped on flat ground would take some 5.6 s to sleep, and walkers stopped on a pile of planks
     // would swing their arms against the elbows' stops for 30 s and more.
     private bool IsStilling => IsSettling || (_fromWalk && !isWalking);
+
+    // Whether the body was shrunk as it stood idle and upright in its own control, and has stayed so, not yet settled.
+    // A new size starts the stance afresh, so that the legs stand the body up at its size, and with it the settling
+    // delay; the arms' tone and the sway damping take the body up again as soon as its legs have stood it up (see
+    // ToneArmsTick, SwayPush), not only once it has settled. Left free until then, the arms of a body shrunk to half
+    // (dropped onto its feet from its head's height, its legs straightening under it) swung on the shoulders at 100-230
+    // degrees a second for the three seconds the new stance took to settle. Held during the straightening as well, they
+    // changed where a small body found its feet, and one sat down beside a dip rocked deeper on its seat. A body grown
+    // stays on its feet (it grows about them) and its arms barely stir.
+    private bool _resizedStill;
 
     /// <summary>The head force without the sway push last added to it (the lift that UpdateForceTick eases).</summary>
     private Vector2 HeadLiftWithoutSway(Vector2 force) => force == _headWritten ? force - new Vector2(_swayPush, 0) : force;
@@ -118,7 +131,7 @@ public partial class HumanController
 
     private float SwayPush()
     {
-        if (standSwayDamping <= 0 || !IsStilling || !IsIdleOnGround || GetComponent<Rigidbody>() is not { } headBody) return 0;
+        if (standSwayDamping <= 0 || !(IsStilling || (_resizedStill && !_rising)) || !IsIdleOnGround || GetComponent<Rigidbody>() is not { } headBody) return 0;
         // Asleep the body has no speed: the push it went to sleep under stays, or its change would wake it (see ConstantForce).
         if (headBody.IsSleeping) return _swayPush;
         if (GetBodyPart(KeyFootFront)?.mRigidbody2D is not { } front || GetBodyPart(KeyFootBack)?.mRigidbody2D is not { } back) return 0;
@@ -145,7 +158,7 @@ public partial class HumanController
     private void ToneArmsTick()
     {
         var holds = HoldsAtRest;
-        var on = (standShoulderTone > 0 || standElbowTone > 0) && (IsStilling || holds) && IsIdleOnGround && !_armsPosed && !IsAiming;
+        var on = (standShoulderTone > 0 || standElbowTone > 0) && (IsStilling || holds || (_resizedStill && !_rising)) && IsIdleOnGround && !_armsPosed && !IsAiming;
         var held = on && holds && holdingWeapon!.GetComponent<Rigidbody>() is { Exists: true } item ? item.Mass : 0;
         // Setting a hinge's motor wakes its bodies: a body the world has put to rest keeps its arms as they are until
         // something wakes it.
@@ -269,6 +282,7 @@ public partial class HumanController
     // stance, its head last dropped fast or sank deep.
     private bool RiseArmed(bool upright, float headOverFeet, float size)
     {
+        GrownWhereItStands(upright, size);
         // The head over the feet as the last straightening ended (at the first update after it).
         if (_rising) _riseEndKept = false;
         else if (_riseSpent && !_riseEndKept) (_riseEndHead, _riseEndKept) = (headOverFeet, true);
@@ -314,6 +328,19 @@ public partial class HumanController
 
     // The size the body had when its legs last stood it up.
     private float _riseSpentSize;
+
+    // A body grown as it stands, its legs' straightening spent, stands as it stood at its old size: it grows about its
+    // feet (BaseBodyPartController.Resize), so its pose is the old one scaled, its head as far over its feet for its
+    // size. Its legs are left as they are, the heights the straightening kept taken to the new size. Armed again by the
+    // growth, the legs of a body that had stood a hair under the mark (a half-size body swaying on its feet) straightened
+    // at every step of the handle's drag and carried its head about under the finger, and the drag, measured from the
+    // head, came out short. A body shrunk drops onto its feet from its head's height, and its legs stand it up again.
+    private void GrownWhereItStands(bool upright, float size)
+    {
+        if (!_riseSpent || !upright || !(size > _riseSpentSize) || _riseSpentSize <= 0) return;
+        var k = size / _riseSpentSize;
+        (_riseEndHead, _riseStartHead, _riseSpentSize) = (_riseEndHead * k, _riseStartHead * k, size);
+    }
 
     // How fast (units/s) the head moves down toward the feet.
     private float HeadSinkSpeed()

@@ -61,11 +61,27 @@ public sealed partial class UIText : Graphic
     /// <summary>Width of the longest unbroken paragraph and height of the lines when broken at <paramref name="maxWidth"/>.</summary>
     public Vector2 GetPreferredSize(float maxWidth)
     {
+        // The layout asks for it every frame, once or more for each text a fitter or a layout group sizes; the
+        // measuring goes to the font library each time. The same string, size, face, wrapping and width measure the same.
+        var m = TextMeasure.Current;
+        if (ReferenceEquals(_preferred.Text, _text) && _preferred.Size == FontSize && _preferred.MaxWidth == maxWidth
+            && _preferred.Bold == Bold && _preferred.Wrap == Wrap && _preferred.LineSpacing == LineSpacing && ReferenceEquals(_preferred.Measurer, m))
+            return _preferred.Result;
+        var result = MeasurePreferred(maxWidth, m);
+        _preferred = new PreferredMeasure(_text, FontSize, maxWidth, Bold, Wrap, LineSpacing, m, result);
+        return result;
+    }
+
+    private PreferredMeasure _preferred;
+
+    private readonly record struct PreferredMeasure(string? Text, float Size, float MaxWidth, bool Bold, bool Wrap, float LineSpacing, ITextMeasurer? Measurer, Vector2 Result);
+
+    private Vector2 MeasurePreferred(float maxWidth, ITextMeasurer m)
+    {
         var size = FontSize;
         var widest = 0f;
         var lines = 0;
         var span = _text.AsSpan();
-        var m = TextMeasure.Current;
         while (true)
         {
             var nl = span.IndexOf('\n');
