@@ -350,7 +350,7 @@ public static class BusySceneProbe
         if (shots != null) { Environment.SetEnvironmentVariable("WOBBLE_SHOTS", shots); g.Shot($"busy-{name}-start"); g.Step(); }
         var cpu = new double[frames];
         var lists = new double[frames];
-        var stepped = new List<double>();
+        var stepped = new List<double>(frames); // sized ahead: its growth would count among the frames' bytes
         var worstAt = 0;
         string worstInfo = "";
         var gc0 = GC.CollectionCount(0);
