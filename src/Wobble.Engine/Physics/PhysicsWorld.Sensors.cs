@@ -15,10 +15,11 @@ namespace Wobble.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     /// <summary>
-    /// Trigger pairs let through the pair filter since the last look found none in the contact list: while it is 0 no
-    /// trigger pair exists and the list is not walked.
+    /// The bodies whose trigger fixtures the pair filter has let pairs through for: every trigger pair lies in the
+    /// contact edges of one of them. A body is let go once it has none left.
     /// </summary>
-    private int _sensorPairsMade;
+    private readonly List<Body> _sensorBodies = new();
+    private readonly HashSet<Body> _sensorBodySet = new(ReferenceEqualityComparer.Instance);
 
     private readonly List<Contact> _takenSensors = new(64);
 
@@ -32,39 +33,53 @@ public sealed partial class PhysicsWorld
     {
         if (a.IsSensor || b.IsSensor)
         {
-            _sensorPairsMade++;
+            if (a.IsSensor) NoteSensorBody(a.Body);
+            if (b.IsSensor) NoteSensorBody(b.Body);
             return true;
         }
         return KeepPair(a, b);
     }
 
+    private void NoteSensorBody(Body body)
+    {
+        if (_sensorBodySet.Add(body)) _sensorBodies.Add(body);
+    }
+
     /// <summary>
     /// Updates the trigger pairs Aether's next collision pass would update, as it would, and takes them out of its
-    /// contact list until <see cref="PutBackSensorPairs"/>.
+    /// contact list until <see cref="PutBackSensorPairs"/>. The pairs are found on the triggers' own bodies, so a
+    /// world of many contacts and a few triggers walks only those.
     /// </summary>
     private void TakeSensorPairs()
     {
-        if (_sensorPairsMade == 0) return;
+        if (_sensorBodies.Count == 0) return;
         var cm = _world.ContactManager;
         var head = cm.ContactList;
-        var found = 0;
-        for (var c = head.Next; c != head;)
+        for (var i = _sensorBodies.Count - 1; i >= 0; i--)
         {
-            var next = c.Next;
-            MemoryHint.Prefetch(next);
-            if (!c.FixtureA.IsSensor && !c.FixtureB.IsSensor) { c = next; continue; }
-            found++;
-            if (UpdateSensorPair(cm, c))
+            var body = _sensorBodies[i];
+            var owned = 0;
+            for (var ce = body.ContactList; ce != null; ce = ce.Next)
             {
+                var c = ce.Contact;
+                var fa = c.FixtureA;
+                var fb = c.FixtureB;
+                // Each trigger pair once: from its trigger's body (the first one's, when both fixtures are triggers).
+                if (fa.IsSensor ? fa.Body != body : !fb.IsSensor || fb.Body != body) continue;
+                owned++;
+                if (!UpdateSensorPair(cm, c)) continue;
+                var next = c.Next;
                 SetNext(c.Prev, next);
                 SetPrev(next, c.Prev);
                 // The idle-pair walk goes on from the contact after it, as it would have.
                 if (_dropCursor == c) _dropCursor = next == head ? null : next;
                 _takenSensors.Add(c);
             }
-            c = next;
+            if (owned > 0) continue;
+            _sensorBodySet.Remove(body);
+            _sensorBodies[i] = _sensorBodies[^1];
+            _sensorBodies.RemoveAt(_sensorBodies.Count - 1);
         }
-        if (found == 0) _sensorPairsMade = 0;
     }
 
     /// <summary>The taken trigger pairs back at the head of Aether's contact list, in their order.</summary>
