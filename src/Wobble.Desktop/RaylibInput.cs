@@ -16,13 +16,6 @@ internal sealed class RaylibInput : IInputSource, IClipboard
 {
     private const float TapSeconds = 0.3f;
     private const float TapPixels = 12f;
-    // Ctrl+drag pinch: the mouse's travel up (down) widens (narrows) a spread that starts at half the window's
-    // height, at three quarters of the travel, so about a third of the window's height halves or doubles the view
-    // through the game's pinch rule. A second finger that mirrors the mouse about the Ctrl point would start at the
-    // first (so it could only zoom in) and spread twice as fast as the mouse moves.
-    private const float PinchStartSpread = 0.5f;
-    private const float PinchSpreadPerPixel = 0.75f;
-    private const float PinchMinSpread = 8f;
 
     private static readonly (Key key, KeyboardKey rl)[] KeyMap = BuildKeyMap();
     private static readonly Dictionary<KeyboardKey, Key> KeyOf = KeyMap.ToDictionary(static m => m.rl, static m => m.key);
@@ -30,8 +23,8 @@ internal sealed class RaylibInput : IInputSource, IClipboard
     private readonly Dictionary<int, Vector2> _lastTouch = new();
     private readonly List<int> _touchScratch = new();
     private bool _mouseDown, _secondDown;
-    private Vector2 _firstLast, _firstOffset, _secondLast, _pinchCentre;
-    private float _pinchStartY, _pinchSide;
+    private Vector2 _firstLast, _firstOffset, _secondLast;
+    private readonly CtrlPinchFinger _pinch = new();
     private double _lastTapTime = -10;
     private Vector2 _lastTapPos;
     private int _tapCount;
@@ -111,33 +104,19 @@ internal sealed class RaylibInput : IInputSource, IClipboard
         var wantSecond = _mouseDown && ctrl && focused;
         if (wantSecond && !_secondDown)
         {
-            _pinchCentre = _firstLast;
-            _pinchStartY = mouse.Y;
-            _pinchSide = _pinchCentre.X < input.ScreenWidth / 2f ? 1f : -1f;
-            _secondLast = SecondFinger(mouse, input.ScreenHeight);
+            _secondLast = _pinch.Begin(_firstLast, mouse, input.ScreenWidth, input.ScreenHeight, input.PointOverUI);
             input.AddTouch(new Touch { FingerId = 1, Position = _secondLast, Phase = TouchPhase.Began, TapCount = 1 });
             _secondDown = true;
         }
         else if (_secondDown)
         {
-            var pos = SecondFinger(mouse, input.ScreenHeight);
+            var pos = _pinch.Follow(mouse, input.ScreenWidth, input.ScreenHeight, input.PointOverUI);
             var delta = pos - _secondLast;
             var phase = !focused ? TouchPhase.Canceled : !wantSecond ? TouchPhase.Ended : delta != Vector2.Zero ? TouchPhase.Moved : TouchPhase.Stationary;
             input.AddTouch(new Touch { FingerId = 1, Position = pos, DeltaPosition = delta, Phase = phase, TapCount = 1 });
             _secondLast = pos;
             if (phase is TouchPhase.Ended or TouchPhase.Canceled) _secondDown = false;
         }
-    }
-
-    /// <summary>
-    /// The pinch's second finger: beside the point where Ctrl went down, toward the window's middle, at a spread of
-    /// <see cref="PinchStartSpread"/> of the window's height, widened by <see cref="PinchSpreadPerPixel"/> of the
-    /// mouse's travel up since then (narrowed by its travel down, never closer than a few pixels).
-    /// </summary>
-    private Vector2 SecondFinger(Vector2 mouse, int height)
-    {
-        var spread = PinchStartSpread * height + (mouse.Y - _pinchStartY) * PinchSpreadPerPixel;
-        return _pinchCentre + new Vector2(_pinchSide * MathF.Max(PinchMinSpread, spread), 0);
     }
 
     private void ReadTouches(InputState input, int height)

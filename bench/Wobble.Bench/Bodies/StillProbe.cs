@@ -20,7 +20,7 @@ namespace Wobble.Bench.Bodies;
 /// hops from one; PROBE_FRAME_MS sets the frame, WHY=1|2|rope says why planks are awake, STOP=stand|remove then stops
 /// the walkers and times the world's fall asleep, WHYAWAKE=S and WHYBODY=X[,Y] tell what keeps it awake after the stop
 /// (WHYPLANK=1 adds what the planks under that body's feet touch), RISES=1 lists the legs' straightenings after it,
-/// TRACE=X[,FROM,TO] follows one body, WAKES=S lists from S s after the stop each body that woke or was let go and what woke it, PHYS=Name=value[,...] sets the physics world's rest and hold settings (PHYS_AT_STOP=... sets them at the stop), STRIP=X,FROM,TO,EVERY[,SIZE[,Y]] takes a contact sheet of one and
+/// TRACE=X[,FROM,TO] follows one body, WAKES=S lists from S s after the stop each body that woke or was let go and what woke it, PHYS=Name=value[,...] sets the physics world's rest and hold settings (PHYS_AT_STOP=... sets them at the stop), LIMITS_AT_STOP=Limb:lower:upper[+...] sets the bodies' hinge limits at the stop, STRIP=X,FROM,TO,EVERY[,SIZE[,Y]] takes a contact sheet of one and
 /// STEPPLANK=X,Y,FROM,TO lists one plank's contacts before each physics step), <c>releases</c> (what lets
 /// held planks go), <c>worldwatch</c>, <c>jolt</c>, <c>trace</c>, <c>bodies</c>, <c>world</c>.
 /// </summary>
@@ -423,6 +423,12 @@ public static class StillProbe
         // only here leaves the walk as it was, so its effect on the settling shows apart from the walk's divergence).
         if (Environment.GetEnvironmentVariable("PHYS_AT_STOP") is { } atStop) SetPhysics(w, atStop);
         if (Environment.GetEnvironmentVariable("HUMAN_AT_STOP") is { } hs) SetHumans(men, hs);
+        // LIMITS_AT_STOP=Name:lower:upper[+...]: sets the limits (degrees) of every body's hinge on the limb so named at the stop.
+        if (Environment.GetEnvironmentVariable("LIMITS_AT_STOP") is { } limits)
+            foreach (var e in limits.Split('+').Select(s => s.Split(':')))
+                foreach (var m in men)
+                    foreach (var j in m.GameObject.GetComponentsInChildren<HingeJoint>().Where(j => j.GameObject.Name == e[0]))
+                        j.SetLimits(float.Parse(e[1], System.Globalization.CultureInfo.InvariantCulture), float.Parse(e[2], System.Globalization.CultureInfo.InvariantCulture));
         foreach (var m in men)
         {
             if (!remove) { m.CleanAnim(); continue; }
@@ -967,7 +973,8 @@ public static class StillProbe
 
 /// <summary>
 /// STEPPLANK=X,Y,FROM,TO: before each physics step from FROM to TO s of game time, the plank nearest (X, Y): its
-/// speed and each of its contacts (touching or not: the other body, held or asleep, points, normal impulses).
+/// speed and each of its contacts (touching or not: the other body, held or asleep, points, normal and tangent
+/// impulses, and for a touching one each point's separation in thousandths, s-100 being 0.1 deep).
 /// </summary>
 /// <summary>
 /// Each frame, the dynamic bodies that were asleep (or held fast) the frame before and are awake now: where they are,
@@ -1009,6 +1016,41 @@ internal sealed class WakeWatch(World.GameWorld w, float from)
 
 internal sealed class StepPlankWatch : Wobble.Engine.Component
 {
+    // A manifold point's separation (negative: the shapes overlap), as the solver's push-out pass reckons it, in world units.
+    private static float Separation(nkast.Aether.Physics2D.Dynamics.Contacts.Contact c, int i)
+    {
+        var m = c.Manifold;
+        var fa = c.FixtureA;
+        var fb = c.FixtureB;
+        fa.Body.GetTransform(out var xa);
+        fb.Body.GetTransform(out var xb);
+        var ra = fa.Shape.Radius;
+        var rb = fb.Shape.Radius;
+        switch (m.Type)
+        {
+            case nkast.Aether.Physics2D.Collision.ManifoldType.Circles:
+            {
+                var pa = nkast.Aether.Physics2D.Common.Transform.Multiply(m.LocalPoint, ref xa);
+                var pb = nkast.Aether.Physics2D.Common.Transform.Multiply(m.Points[0].LocalPoint, ref xb);
+                return (pb - pa).Length() - ra - rb;
+            }
+            case nkast.Aether.Physics2D.Collision.ManifoldType.FaceA:
+            {
+                var n = nkast.Aether.Physics2D.Common.Complex.Multiply(m.LocalNormal, ref xa.q);
+                var plane = nkast.Aether.Physics2D.Common.Transform.Multiply(m.LocalPoint, ref xa);
+                var clip = nkast.Aether.Physics2D.Common.Transform.Multiply(m.Points[i].LocalPoint, ref xb);
+                { var d = clip - plane; return d.X * n.X + d.Y * n.Y - ra - rb; }
+            }
+            default:
+            {
+                var n = nkast.Aether.Physics2D.Common.Complex.Multiply(m.LocalNormal, ref xb.q);
+                var plane = nkast.Aether.Physics2D.Common.Transform.Multiply(m.LocalPoint, ref xb);
+                var clip = nkast.Aether.Physics2D.Common.Transform.Multiply(m.Points[i].LocalPoint, ref xa);
+                { var d = clip - plane; return d.X * n.X + d.Y * n.Y - ra - rb; }
+            }
+        }
+    }
+
     public float[] At = [];
     private nkast.Aether.Physics2D.Dynamics.Body? _plank;
 
@@ -1027,7 +1069,7 @@ internal sealed class StepPlankWatch : Wobble.Engine.Component
             var o = ce.Other;
             var kind = o.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Static ? "s" : o.Awake ? "" : "z";
             var m = c.Manifold;
-            var imp = string.Join("/", Enumerable.Range(0, m.PointCount).Select(i => $"{m.Points[i].NormalImpulse:0.00}:{m.Points[i].TangentImpulse:0.00}"));
+            var imp = string.Join("/", Enumerable.Range(0, m.PointCount).Select(i => $"{m.Points[i].NormalImpulse:0.00}:{m.Points[i].TangentImpulse:0.00}{(c.IsTouching ? $" s{Separation(c, i) * 1000:0.0}" : "")}"));
             parts.Add($"{(o.Tag?.ToString() ?? "?").Replace("PhysicsBody(", "").TrimEnd(')')}{kind}@{o.Position.X:0.000000},{o.Position.Y:0.000000},{o.Rotation:0.000000}#{System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(c) % 1000}{(c.IsTouching ? "" : " NOT")}{(c.Enabled ? "" : " off")} n{m.PointCount} [{imp}]");
         }
         Console.WriteLine($"      step {t:0.000} plank {p.BodyType} {(p.Awake ? "" : "asleep ")}@{p.Position.X:0.000000},{p.Position.Y:0.000000},{p.Rotation:0.000000} v {p.LinearVelocity.X:0.000},{p.LinearVelocity.Y:0.000} w {p.AngularVelocity * 57.2958f:0.0} | {string.Join(" | ", parts)}");

@@ -3,6 +3,8 @@ using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using nkast.Aether.Physics2D.Dynamics.Joints;
+using AComplex = nkast.Aether.Physics2D.Common.Complex;
+using ATransform = nkast.Aether.Physics2D.Common.Transform;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 
@@ -14,7 +16,7 @@ namespace Wobble.Engine.Physics;
 // while something else keeps its island awake is held fast instead: Aether sees it as a static body, so it carries
 // what stands on it and joins no island, and the rest of the pile goes to sleep around the bodies on it. An item let go
 // that is alone and touches nothing moving with forces or joints of its own (see Unpushed) is held again as soon as it
-// rests. A rope does
+// rests, and so is one that the limbs of a standing body have sunk into (see HoldUnderSunkLimbs). A rope does
 // not join an assembly: it only pulls, so an item at one end of it is held alone, as if tied to a wall, and goes once
 // the body at the other end moves (ropes tie the planks of a wall in chains, and one plank beside a walker kept its
 // whole chain awake). Its record stays a dynamic body asleep (IsSleeping, its mass, its type), and the contacts it had
@@ -55,12 +57,27 @@ public sealed partial class PhysicsWorld
     /// </summary>
     public float ReleaseSpeed { get; set; } = 0.1f;
 
+    /// <summary>
+    /// Whether a loose item that a limb of a standing body has sunk into (deeper than <see cref="SunkDepth"/>) is held as
+    /// soon as it rests, not after <see cref="StillAfter"/> (default true). The solver pushes the two apart each step
+    /// by position alone, so such an item creeps though its speed says it rests: a plank that a crouched body's feet
+    /// had sunk into by 0.1-0.2 units, its shins pressing the other face, crept out from between them by 0.02 unit/s,
+    /// its ends sliding over the held planks under them, and dropped the body 2 s after it stood. Held, it stays put.
+    /// </summary>
+    public bool HoldUnderSunkLimbs { get; set; } = true;
+
+    /// <summary>
+    /// Overlap (world units) of a limb with an item past which it counts as sunk into it: three times the skin Aether
+    /// keeps about polygons (0.01); a resting contact settles about half a skin deep.
+    /// </summary>
+    private const float SunkDepth = 0.03f;
+
     /// <summary>Items held fast now (diagnostics).</summary>
     public int StilledCount => _stilled.Count;
 
     /// <summary>
     /// Holds fast the loose items that have rested for <see cref="StillAfter"/> and are still awake, and those let go
-    /// before that rest again (see <see cref="Unpushed"/>); <paramref name="againOnly"/>: only the latter.
+    /// before that rest again (see <see cref="Unpushed(Body)"/>); <paramref name="againOnly"/>: only the latter.
     /// </summary>
     private void StillRestingItems(bool againOnly)
     {
@@ -79,7 +96,11 @@ public sealed partial class PhysicsWorld
             // An item held before and let go is held again as soon as it rests, if it is alone and nothing pushes it.
             // One never held waits StillAfter: an island that can sleep (a pile settling) sleeps as one, and a touch
             // wakes all of it.
-            if ((againOnly || pb.RestTime < StillAfter) && (pb.LetGoStep < 0 || !Unpushed(pb.Native))) continue;
+            // So is one that the limbs of a standing body sink into (see HoldUnderSunkLimbs), at a look at its island.
+            var early = pb.LetGoStep >= 0
+                ? Unpushed(pb.Native, sunkPush: !HoldUnderSunkLimbs, out _)
+                : !againOnly && HoldUnderSunkLimbs && Unpushed(pb.Native, sunkPush: false, out var sunk) && sunk;
+            if ((againOnly || pb.RestTime < StillAfter) && !early) continue;
             if (CollectAssembly(pb))
             {
                 foreach (var a in _assembly) Still(a);
@@ -143,8 +164,15 @@ public sealed partial class PhysicsWorld
     /// before they got there, and a wall with walkers on it would stay awake about their feet, with a body standing on
     /// it. An item a body sways on (struck, just landed) waits StillAfter: it sways on it yet.
     /// </summary>
-    private bool Unpushed(Body b)
+    private bool Unpushed(Body b) => Unpushed(b, sunkPush: true, out _);
+
+    /// <summary>
+    /// <see cref="Unpushed(Body)"/>, where with <paramref name="sunkPush"/> false a limb of a body that stands as a whole
+    /// (see <see cref="SetSettles"/>) sunk into the item does not push it; <paramref name="sunk"/> tells whether one is.
+    /// </summary>
+    private bool Unpushed(Body b, bool sunkPush, out bool sunk)
     {
+        sunk = false;
         for (var je = b.JointList; je != null; je = je.Next)
             if (je.Joint.Enabled && je.Joint is not RopeJoint && je.Other is { BodyType: not ABodyType.Static }) return false;
         for (var ce = b.ContactList; ce != null; ce = ce.Next)
@@ -159,9 +187,49 @@ public sealed partial class PhysicsWorld
                 own = true;
                 if (je.Other?.Tag is PhysicsBody { RestTime: var t } && t < RestTimeToSleep && je.Other.Awake) resting = false;
             }
-            if (own && !resting) return false;
+            if (!own || resting) continue;
+            if (sunkPush || !SetSettles(other) || Overlap(ce.Contact) < SunkDepth) return false;
+            sunk = true;
         }
         return true;
+    }
+
+    /// <summary>How deep (world units) the shapes of a touching contact overlap at its deepest point, as the solver's push-out reckons it.</summary>
+    private static float Overlap(Contact c)
+    {
+        ref readonly var m = ref c.Manifold;
+        var fa = c.FixtureA;
+        var fb = c.FixtureB;
+        fa.Body.GetTransform(out var xa);
+        fb.Body.GetTransform(out var xb);
+        var radii = fa.Shape.Radius + fb.Shape.Radius;
+        var deepest = 0f;
+        for (var i = 0; i < m.PointCount; i++)
+        {
+            float separation;
+            switch (m.Type)
+            {
+                case ManifoldType.Circles:
+                    separation = (ATransform.Multiply(m.Points[0].LocalPoint, ref xb) - ATransform.Multiply(m.LocalPoint, ref xa)).Length() - radii;
+                    break;
+                case ManifoldType.FaceA:
+                {
+                    var n = AComplex.Multiply(m.LocalNormal, ref xa.q);
+                    var d = ATransform.Multiply(m.Points[i].LocalPoint, ref xb) - ATransform.Multiply(m.LocalPoint, ref xa);
+                    separation = d.X * n.X + d.Y * n.Y - radii;
+                    break;
+                }
+                default:
+                {
+                    var n = AComplex.Multiply(m.LocalNormal, ref xb.q);
+                    var d = ATransform.Multiply(m.Points[i].LocalPoint, ref xa) - ATransform.Multiply(m.LocalPoint, ref xb);
+                    separation = d.X * n.X + d.Y * n.Y - radii;
+                    break;
+                }
+            }
+            deepest = MathF.Max(deepest, -separation);
+        }
+        return deepest;
     }
 
     private bool MayStill(PhysicsBody pb)
@@ -590,7 +658,7 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Whether a body is a loose item let go within <see cref="StillAfter"/> for a neighbour creeping at it, that
-    /// nothing pushes (see <see cref="Unpushed"/>): it eases onto the contacts it has as a dynamic body again, by a
+    /// nothing pushes (see <see cref="Unpushed(Body)"/>): it eases onto the contacts it has as a dynamic body again, by a
     /// tenth of a unit a second or so, and comes at its neighbours no other way. Slower than <see cref="BlowSpeed"/> it
     /// lets none of them go: such let-goes ran from plank to plank through a wall ahead of and behind a walker. One let
     /// go by a blow, or by anything faster, moves for that and lets its neighbours go as it comes at them.

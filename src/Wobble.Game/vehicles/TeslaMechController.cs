@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Audio;
@@ -9,6 +10,7 @@ using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Content.Physics;
+using Wobble.Game.Files;
 using Wobble.Game.Objects;
 using Wobble.Game.Weapons.Guns;
 
@@ -43,10 +45,10 @@ public class TeslaMechController : BaseObjectController, IVehicleController, IDa
     /// <summary>
     /// The torques' further factor: our legs are a metre long and weigh a few units, so the written torques at the
     /// force scale (358 N·m on a 3-unit thigh) whip them against their limits and bounce the hull off the ground; at
-    /// 0.13 of it the legs, which swing past each other on their own layer, cross their range in a step and the mech
-    /// walks about a unit a second with a rider aboard, its knees and ankles asked at most about 1,300 N.
+    /// 0.156 of it the legs, which swing past each other on their own layer, cross their range in a step and, against
+    /// the hull's drag (<c>TeslaMech.HullDrag</c>), the mech walks half a unit to a unit a second with a rider aboard.
     /// </summary>
-    public const float TorqueScale = ForceScale * 0.13f;
+    public const float TorqueScale = ForceScale * 0.156f;
     /// <summary>The body force and foot force while a foot touches something, N (written 5200 and 2200, at <see cref="ForceScale"/>).</summary>
     public const float ForceHeadOnGround = 5200f * ForceScale, ForceFootOnGround = 2200f * ForceScale;
     /// <summary>
@@ -262,14 +264,15 @@ public class TeslaMechController : BaseObjectController, IVehicleController, IDa
 
     /// <summary>
     /// A loaded mech takes its saved size and facing after it was enabled: its body force, its joints' friction and
-    /// hold, and its parts' masses follow the size on the first frame, and its guns' muzzles the facing. The loader
-    /// gives a mech its mirrored scale, not a flip, and one loaded facing left fired backwards, away from the bodies
-    /// ahead of it.
+    /// hold, and its parts' masses follow the size on the first frame, and its guns' muzzles and hinges' limits the
+    /// facing, as a flip gives them. The loader gives a mech its mirrored scale, not a flip: one loaded facing left
+    /// fired backwards, away from the bodies ahead of it, and its knees, held to the limits of a mech facing right,
+    /// bent the wrong way, so that switched on it shuffled 0.81 units in 4 s where a turned mech walks on.
     /// </summary>
     protected override void OnFirstFrame()
     {
         base.OnFirstFrame();
-        FaceMuzzles();
+        FaceGuns();
         HoldUp();
         FitJointFriction();
         // The loader gives the hull its saved mass, but each part takes its creation mass (and its joint its creation
@@ -344,7 +347,10 @@ public class TeslaMechController : BaseObjectController, IVehicleController, IDa
     private void SetStateParts(ActionObjectType action, bool on) => parts.SetState(action, on);
 
     /// <summary>One step of the walk: each leg takes its half's torques, the leading foot presses down, and a ramp late in the step swings the torques over before the next step.</summary>
-    public void RobotAnimWalk()
+    public void RobotAnimWalk() => Step(0f);
+
+    /// <summary>The walk's step, <paramref name="into"/> seconds of game time already past its start.</summary>
+    private void Step(float into)
     {
         var k = SizeFactor;
         var s = (Transform.LocalScale.X > 0 ? 1f : -1f) * TorqueSizeFactor;
@@ -359,7 +365,10 @@ public class TeslaMechController : BaseObjectController, IVehicleController, IDa
         if (dictLegFront.TryGetValue(BodyType.Foot, out var ff)) Set(ff, isLegFrontMove ? new Vector2(0, -targetForceFoot * k) : Vector2.Zero, 0);
         if (dictLegBack.TryGetValue(BodyType.Foot, out var bf)) Set(bf, !isLegFrontMove ? new Vector2(0, -targetForceFoot * k) : Vector2.Zero, 0);
         tweenWalk.Kill();
-        var v = 1f;
+        var (delay, ramp) = (StepDelay * time, StepRamp * time);
+        // Resumed inside the ramp, the ramp goes on from where it had got to for the rest of its length.
+        var ramped = Math.Clamp(into - delay, 0f, ramp);
+        var v = 1f - ramped / ramp;
         tweenWalk = Scene.Tweens().To(() => v, x =>
             {
                 v = Math.Clamp(x, 0f, 1f);
@@ -368,8 +377,28 @@ public class TeslaMechController : BaseObjectController, IVehicleController, IDa
                     if (dictLegFront.TryGetValue(seg, out var f)) Set(f, Vector2.Zero, s * (tFront[seg] + v * (tBack[seg] - tFront[seg])));
                     if (dictLegBack.TryGetValue(seg, out var b)) Set(b, Vector2.Zero, s * (tBack[seg] + v * (tFront[seg] - tBack[seg])));
                 }
-            }, 0f, StepRamp * time)
-            .SetDelay(StepDelay * time).SetEase(Ease.Linear).OnComplete(_stepDone!).SetOwner(this);
+            }, 0f, ramp - ramped)
+            .SetDelay(MathF.Max(0f, delay - into)).SetEase(Ease.Linear).OnComplete(_stepDone!).SetOwner(this);
+        _stepStart = Scene.Time.Time - MathF.Min(into, delay + ramp);
+    }
+
+    /// <summary>Game time at which the running step began.</summary>
+    private float _stepStart;
+
+    /// <summary>[which leg leads the walk's step, seconds of game time into the step] while it walks; nothing otherwise.</summary>
+    public override List<object>? GetParasObject()
+        => tweenWalk.IsActive ? [isLegFrontMove, Scene.Time.Time - _stepStart] : null;
+
+    /// <summary>
+    /// A mech saved mid-walk goes on with the step it was in, as far into it as it was: started again at the walk's
+    /// first step, it reversed or held its stride a whole step from a standstill.
+    /// </summary>
+    public override void SetParasObject(List<string> paras, ModelObjectData dataObject)
+    {
+        if (paras.Count < 2 || !tweenWalk.IsActive || !bool.TryParse(paras[0], out var front)
+            || !float.TryParse(paras[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var into)) return;
+        isLegFrontMove = front;
+        Step(MathF.Max(0f, into));
     }
 
     private void StepDone()

@@ -262,4 +262,35 @@ public sealed class StilledItemTests
         }
         Assert.True(crate.Position.X > x + 0.5f, $"the rope did not drag the crate (from x {x:0.00} to {crate.Position.X:0.00})");
     }
+
+    /// <summary>
+    /// A plank on the ground that the foot of a jointed body has sunk into by 0.1 (a leg on a stiff hinge under a trunk
+    /// pinned where it is, never sleeping, as a body in its balance keeps its island awake): the solver pushes the two
+    /// apart each step though the plank's speed says it rests, so it is held as soon as it has rested, not after the
+    /// wait for items a body sways on, and stays put while the body stays as it is.
+    /// </summary>
+    [Fact]
+    public void A_plank_a_still_body_has_sunk_its_foot_into_is_held_within_a_second_and_stays_put()
+    {
+        using var f = new PhysicsFixture();
+        var plank = f.Box("plank", new Vector2(0, 0.125f), new Vector2(2, 0.25f), mass: 2, layer: PhysicsFixture.BodyA).GetComponent<Rigidbody>()!;
+        var trunk = f.Box("trunk", new Vector2(0.3f, 0.95f), new Vector2(0.4f, 0.4f), mass: 3, layer: PhysicsFixture.BodyB).GetComponent<Rigidbody>()!;
+        // The leg's foot 0.1 below the plank's top.
+        var leg = f.Box("leg", new Vector2(0.3f, 0.45f), new Vector2(0.2f, 0.6f), mass: 3, layer: PhysicsFixture.BodyB).GetComponent<Rigidbody>()!;
+        trunk.SleepingAllowed = false;
+        trunk.GameObject.AddComponent<HingeJoint>().Anchor = Vector2.Zero;
+        var hip = leg.GameObject.AddComponent<HingeJoint>();
+        hip.ConnectedBody = trunk;
+        hip.Anchor = new Vector2(0, 0.3f);
+        hip.UseLimits = true;
+        hip.SetLimits(0, 0);
+        f.Steps(60);
+        Assert.True(trunk.IsAwake && leg.IsAwake, "the never-sleeping body slept");
+        Assert.True(leg.Position.Y - 0.3f < 0.25f - 0.05f, $"the foot came out of the plank (its sole at {leg.Position.Y - 0.3f:0.000})");
+        Assert.True(plank.IsSleeping && f.World.StilledCount == 1, "the plank with a still body's foot sunk in it was not held within 1.2 s");
+        var at = plank.Position;
+        f.Steps(100);
+        Assert.True(plank.IsSleeping, "the held plank was let go under the still body");
+        Assert.True(Vector2.Distance(at, plank.Position) < 1e-4f, $"the held plank moved from {at} to {plank.Position}");
+    }
 }

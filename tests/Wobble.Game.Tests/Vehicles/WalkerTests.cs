@@ -473,6 +473,65 @@ public sealed class WalkerTests
         Assert.True(rider.isConnectedChair, $"the rider fell off {at}");
     }
 
+    /// <summary>
+    /// The mech at its own size or grown by its resize handle (at 3 frozen from its menu, where its legs grow clear
+    /// of the floor, and let go onto its feet), a body seated on it, switched on from its menu either way it faces,
+    /// placed at a few points a few tenths of a unit apart: from its fourth second of walking to its fourteenth it
+    /// keeps its stride, never falling back more than four tenths of its size behind the furthest it has reached,
+    /// and walks on by more than its size, whole.
+    /// </summary>
+    [Theory]
+    [InlineData(1f, true, -0.7f)]
+    [InlineData(1f, false, -0.5f)]
+    [InlineData(2f, false, -0.5f)]
+    [InlineData(3f, true, 0.1f)]
+    [InlineData(3f, false, -0.7f)]
+    public void The_mech_walking_with_a_rider_keeps_its_stride_at_every_size(float size, bool facingRight, float dx)
+    {
+        using var g = VehicleStage.Open(out var floor, zoomOut: size > 2 ? 7 : 5);
+        var mech = VehicleStage.Place(g, ObjectID.TeslaMech, new Vector2(g.Camera.Transform.Position.X - 1.5f + dx, floor + 2.4f * size + 0.3f));
+        if (size > 2)
+        {
+            VehicleStage.Act(g, mech, ActionObjectType.Freeze);
+            VehicleStage.Resize(g, mech, size);
+            VehicleStage.Act(g, mech, ActionObjectType.Freeze);
+        }
+        else
+        {
+            g.Seconds(2);
+            if (size > 1) VehicleStage.Resize(g, mech, size);
+        }
+        g.Seconds(3);
+        var root = mech.GetComponent<TeslaMechController>()!;
+        var rider = VehicleStage.Driver(g, mech);
+        g.Drive(mech, rider, facingRight: facingRight);
+        g.Tap(g.InGame.bt_ShowHideLeftContent!);
+        g.Seconds(4);
+        var way = facingRight ? 1f : -1f;
+        var start = way * mech.Transform.Position.X;
+        var (furthest, back) = (start, 0f);
+        var sheet = new ContactSheet(8, 2, 384, 216);
+        for (var i = 1; i <= 40; i++)
+        {
+            g.Seconds(0.25f);
+            var x = way * mech.Transform.Position.X;
+            furthest = MathF.Max(furthest, x);
+            back = MathF.Max(back, furthest - x);
+            if (i % 2 == 0 && i <= 32)
+            {
+                g.FrameOn(new Vector2(mech.Transform.Position.X, floor + 1.4f * size), 1.6f * size);
+                sheet.Add(g.Scene);
+            }
+        }
+        sheet.Save($"mech-stride-{size}-{(facingRight ? "right" : "left")}-{dx}");
+        var at = $"the mech at {size} facing {(facingRight ? "right" : "left")}";
+        Assert.True(back < 0.4f * size, $"{at} fell back {back:0.00} units behind the furthest it had walked");
+        var walked = way * mech.Transform.Position.X - start;
+        Assert.True(walked > size, $"{at} walked {walked:0.00} units in 10 s");
+        Assert.False(root.isBreaked, $"{at} broke");
+        Assert.True(rider.isConnectedChair, $"the rider fell off {at}");
+    }
+
     public enum BeforeCleaning { Nothing, Flipped, Grown, Shrunk }
 
     /// <summary>
@@ -532,6 +591,80 @@ public sealed class WalkerTests
         Assert.True(walked > 1f, $"{at} walked {walked:0.00} units to the right in 4 s");
         Assert.True(body.Health < health, $"{at} did not hurt the body ahead (health {body.Health:0} of {health:0})");
         Assert.False(root.isBreaked, $"{at} broke");
+    }
+
+    /// <summary>
+    /// The mech turned to face left by its menu's Flip, saved to a slot and loaded back (or not, the guard row), then
+    /// switched on from its menu: it walks on to the left, and its knees bend as a turned mech's do, the mirror of one
+    /// facing right (looked at every 0.1 s for 4 s: bent more than 40° its way, never more than 40° the other way).
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_mech_turned_to_face_left_walks_that_way_on_knees_bent_its_way_also_once_loaded(bool loaded)
+    {
+        using var g = VehicleStage.Open(out var floor, zoomOut: 4);
+        var mech = VehicleStage.Place(g, ObjectID.TeslaMech, new Vector2(g.Camera.Transform.Position.X + 3f, floor + 2.5f));
+        g.Seconds(2);
+        VehicleStage.Act(g, mech, ActionObjectType.Flip);
+        g.Seconds(1);
+        if (loaded)
+        {
+            g.SaveClearLoad(slot: 3);
+            VehicleStage.Resume(g);
+            mech = VehicleStage.Single(g, ObjectID.TeslaMech);
+        }
+        Assert.True(mech.Transform.LocalScale.X < 0, "the mech faces right");
+        var root = mech.GetComponent<TeslaMechController>()!;
+        var start = mech.Transform.Position.X;
+        VehicleStage.Act(g, mech, ActionObjectType.Active);
+        var at = loaded ? "the mech facing left, loaded from a slot," : "the mech facing left";
+        var sheet = new ContactSheet(8, 1);
+        var (wrongWay, itsWay) = (0f, 0f);
+        for (var i = 1; i <= 40; i++)
+        {
+            g.Seconds(0.1f);
+            if (i % 5 == 0) sheet.Add(g.Scene);
+            foreach (var leg in new[] { TeslaMechController.ChildLegFront, TeslaMechController.ChildLegBack })
+            {
+                // Facing right a knee bends its shin forward of its thigh (turned anticlockwise from it), facing left the mirror of that.
+                var thigh = mech.Transform.Find(leg)!;
+                var bend = MathX.DeltaAngle(thigh.Rotation, thigh.FindTransformRecursive(TeslaMechController.ChildBone2)!.Rotation);
+                (wrongWay, itsWay) = (MathF.Max(wrongWay, bend), MathF.Max(itsWay, -bend));
+            }
+        }
+        sheet.Save($"mech-left-{(loaded ? "loaded" : "placed")}");
+        Assert.True(itsWay > 40f && wrongWay < 40f, $"{at} bent its knees up to {itsWay:0}° its way and {wrongWay:0}° the way of a mech facing right");
+        var walked = start - mech.Transform.Position.X;
+        Assert.True(walked > 1f, $"{at} walked {walked:0.00} units to the left in 4 s");
+        Assert.False(root.isBreaked, $"{at} broke");
+    }
+
+    /// <summary>
+    /// The mech switched on from its menu and saved to a slot in the middle of a step with its front leg swung
+    /// forward, the map cleared and the slot loaded: it goes on with that step, its front leg still forward 0.3 s after
+    /// the load (within 15° of where it was saved), not swung back as at a walk's first step.
+    /// </summary>
+    [Fact]
+    public void A_mech_saved_mid_step_goes_on_with_that_step_once_loaded()
+    {
+        using var g = VehicleStage.Open(out var floor);
+        var mech = VehicleStage.Place(g, ObjectID.TeslaMech, g.Camera.Transform.Position + new Vector2(-1.5f, 0.5f));
+        g.Seconds(2);
+        g.Drive(mech);
+        var root = mech.GetComponent<TeslaMechController>()!;
+        // Into the walk's second step, which swings the front leg forward, and 0.3 s on.
+        g.Until(() => root.isLegFrontMove, 200);
+        g.Seconds(0.3f);
+        var swing = () => MathX.DeltaAngle(mech.Transform.Rotation, mech.Transform.Find(TeslaMechController.ChildLegFront)!.Rotation);
+        var saved = swing();
+        Assert.True(saved > 15f, $"the mech's front leg stood {saved:0}° from upright when saved, not swung forward");
+        g.SaveClearLoad(slot: 2);
+        VehicleStage.Resume(g);
+        mech = VehicleStage.Single(g, ObjectID.TeslaMech);
+        g.Seconds(0.3f);
+        var after = swing();
+        Assert.True(MathF.Abs(after - saved) < 15f, $"the loaded mech's front leg swung from {saved:0}° to {after:0}° in 0.3 s");
     }
 
     public enum InTheWay { Body, BodyTurned, TwoBodies, PileOfCrates, ParkedMech }

@@ -64,6 +64,15 @@ public static class TeslaMech
     /// whatever comes: the thighs carry the hull, and their limits take several thousand at every step.
     /// </summary>
     public const float LegBreakForce = 3000f;
+    /// <summary>
+    /// Linear drag of the hull, 1/s. The body force carries three quarters of the mech's weight, so between the legs'
+    /// kicks the hull floats as under a quarter of gravity: undamped, each kick threw it into a hop whose landing the
+    /// 1.05-s step met at a different moment, and the walk wandered from step to step. Placed the same way a few
+    /// tenths of a unit apart, a mech grown to 2 with a rider walked from 1.7 to 10.8 units in 10 s and slid back up
+    /// to 2.1 units behind the furthest it had reached (at size 3 up to 3.8, tearing off parts); the drag takes up
+    /// the hops, and the walk keeps its stride at every size.
+    /// </summary>
+    public const float HullDrag = 1.8f;
     /// <summary>Masses of a thigh, a shin, a foot and a gun hand (the hull's is its data row's).</summary>
     public const float ThighMass = 3f, ShinMass = 2f, FootMass = 1.5f, HandMass = 1f;
 
@@ -74,7 +83,7 @@ public static class TeslaMech
         [
             new("TeslaMech", WalkerArt.MechHull, MachinePartShape.Box, new Vector2(1.5f, 0.9f), Vector2.Zero, 24, Order: 5)
             {
-                PictureSize = new Vector2(1.6f, 1f),
+                PictureSize = new Vector2(1.6f, 1f), Drag = HullDrag,
             },
             Thigh(M.ChildLegFront, 6),
             Thigh(M.ChildLegBack, 2),
