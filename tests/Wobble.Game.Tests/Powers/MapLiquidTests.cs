@@ -284,9 +284,8 @@ public sealed class MapLiquidTests
     /// <summary>
     /// Three bodies and a crate taken in by the map's liquid, drawn up by its slider: they float in the water, the
     /// acid eats them, the lava burns them. The frames while they are in it make no garbage, so no collection breaks
-    /// into them (each of their limbs in the liquid made two copies of its shape's points every step: 5-15 KB a
-    /// frame, and the first frames in the liquid after placing things then held a collection of what the placing had
-    /// left, 15-35 ms).
+    /// into them: every limb in the liquid is a trigger pair tested every step, and a few copies of its shape's points
+    /// a test come to kilobytes a frame, enough for a collection of what the placing left every few seconds.
     /// </summary>
     [Theory]
     [InlineData(ObjectID.LevelWater)]
