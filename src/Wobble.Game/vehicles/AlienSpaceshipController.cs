@@ -111,6 +111,10 @@ public class AlienSpaceshipController : BaseObjectController, IDamage, ITriggerE
         ActiveLight();
     }
 
+    /// <summary>
+    /// Stops the flight, the beam's search and the lights. The beam itself keeps the state it has: one lit goes on
+    /// taking what reaches the trigger until a later beam step puts it out.
+    /// </summary>
     public override void Deactive()
     {
         if (isBreaked) return;
@@ -118,7 +122,6 @@ public class AlienSpaceshipController : BaseObjectController, IDamage, ITriggerE
         isBalancing = false;
         tweenAutoAttack.Kill();
         DeactiveLight();
-        particleAttract?.SetActive(false);
     }
 
     public override void Resize(float scale)

@@ -152,6 +152,34 @@ public sealed class DeviceTests
         Assert.DoesNotContain(man.GameObject, g.Placed);
     }
 
+    /// <summary>
+    /// Switched off from its menu while its beam is on, the saucer stops flying and searching but its beam stays lit,
+    /// and the body it was beaming up still leaves the map when it reaches the trigger.
+    /// </summary>
+    [Fact]
+    public void A_saucer_switched_off_while_beaming_keeps_its_beam_lit_and_still_takes_what_reaches_it()
+    {
+        using var g = VehicleStage.Open(out _);
+        var at = g.Camera.Transform.Position + new Vector2(1.5f, 0);
+        var man = VehicleStage.Place(g, ObjectID.TomatoMan2, at).GetComponent<HumanController>()!;
+        g.Seconds(1.5f);
+        var saucer = VehicleStage.Place(g, ObjectID.AlienSpaceship, man.Transform.Position + new Vector2(0, 2.6f));
+        var craft = saucer.GetComponent<AlienSpaceshipController>()!;
+        VehicleStage.Act(g, craft.GameObject, ActionObjectType.Active);
+        g.Until(() => craft.particleAttract!.ActiveSelf, 300);
+        g.Pause();
+        Assert.Contains(man.GameObject, g.Placed);
+        VehicleStage.Act(g, saucer, ActionObjectType.Active);
+        Assert.False(craft.GetStateAction(ActionObjectType.Active), "the saucer did not switch off");
+        VehicleStage.Resume(g);
+        g.Seconds(0.5f);
+        g.Shot("saucer-off-beam-lit");
+        Assert.True(craft.particleAttract!.ActiveSelf, "the beam went out when the saucer was switched off");
+        g.Until(() => !man.GameObject.Exists || !man.GameObject.ActiveInHierarchy || !g.Placed.Contains(man.GameObject), 300);
+        Assert.DoesNotContain(man.GameObject, g.Placed);
+        Assert.True(craft.particleAttract.ActiveSelf, "the beam went out with nothing turning it off");
+    }
+
     [Fact]
     public void A_catapult_aiming_beyond_its_highest_speed_throws_flat_instead_of_failing()
     {
