@@ -69,8 +69,10 @@ public sealed class SampleProfile : IDisposable
         var allocStacks = new Dictionary<string, int>();
         foreach (var e in log.Events)
         {
+#pragma warning disable CS0618 // the raw stamp is the one that matches the Stopwatch's ticks
             if (Allocations != null && e.EventName == "GC/AllocationTick" && e.PayloadByName("TypeName") is string type && type.Contains(Allocations, StringComparison.Ordinal)
-                && e.CallStack() is { } allocStack)
+                && e.CallStack() is { } allocStack && (Windows.Count == 0 || Windows.Exists(w => e.TimeStampQPC >= w.From && e.TimeStampQPC <= w.To)))
+#pragma warning restore CS0618
             {
                 var chain = new List<string>();
                 for (var s = allocStack; s != null && chain.Count < 8; s = s.Caller)

@@ -31,7 +31,7 @@ namespace Wobble.Bench.World;
 /// </list>
 /// <c>PROBE_SHOTS=DIR</c> writes a picture of each scene at the start and the end of its timed frames.
 /// <c>WOBBLE_PROFILE=FILE</c> samples the timed frames of the scenes run (<c>PROBE_SLOW=MS</c>: those of MS ms or more);
-/// <c>PROBE_VERBOSE=1</c> lists the frames over the budget; <c>PROBE_ALLOC=1</c> their allocations by type.
+/// <c>PROBE_VERBOSE=1</c> lists the frames over the budget; <c>PROBE_ALLOC=1</c> their allocations by type; <c>PROBE_GC=1</c> their collections.
 /// </summary>
 public static class BusySceneProbe
 {
@@ -95,6 +95,18 @@ public static class BusySceneProbe
             return gameplay.SpawnItemAtPos(new ModelObjectData { id = id.ToString(), objectType = nameof(ObjectID), objectName = "Busy_" + _n++, pos = new Vector2(x, Ground(x) + overGround) }, Vector2.Zero);
         }
 
+        /// <summary>Closes an advertisement's card that the game has put over the map (free play shows one now and then).</summary>
+        public void CloseAd()
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                if (Game.TryWidget("bt_ad") is { ActiveInHierarchy: true } ad && TestHost.Widget(ad.Transform.Parent!.GameObject, "bt_close") is { ActiveInHierarchy: true } close)
+                    Game.Tap(close);
+                else break;
+                Game.Step(20);
+            }
+        }
+
         public HumanController Body(float x) => Spawn(ObjectID.TomatoMan2, x, 1.2f).GetComponent<HumanController>()!;
 
         public void Dispose() => Game.Dispose();
@@ -143,16 +155,20 @@ public static class BusySceneProbe
         g.FrameOn(new Vector2(0, s.Ground(0) + 2), 6);
         g.Choose(ObjectID.Fire);
         if (g.InGame.isShowingLeftContent) g.Tap(g.InGame.bt_ShowHideLeftContent!);
-        // The flame held on the heap's left and right for a second each.
-        foreach (var x in new[] { -4f, 3f })
+        // The flame put down beside the heap's foot at three places, turned onto it and held there a second each.
+        foreach (var x in new[] { -5f, -1f, 2f })
         {
-            g.Finger.InWorld.Down(new Vector2(x, s.Ground(x) + 0.8f));
+            var at = new Vector2(x, s.Ground(x) + 0.5f);
+            g.Finger.InWorld.Down(at + new Vector2(-1.3f, 0.2f));
+            g.Finger.InWorld.DragTo(at, 5);
             g.Finger.Hold(90);
             g.Finger.Up();
         }
-        var burning = g.Placed.Count(p => p.GetComponentInChildren<Wobble.Game.Objects.Materials.BurnableStructure>() is { isFiring: true });
-        return $"{g.Placed.Count} placed, {burning} burning after the flame";
+        return $"{g.Placed.Count} placed, {Burning(g)} burning after the flame";
     }
+
+    private static int Burning(TestGame g) => g.Placed.Count(p => p.GetComponentInChildren<Wobble.Game.Objects.Materials.BurnableStructure>() is { isFiring: true }
+        || p.GetComponentsInChildren<BaseBodyPartController>().Any(l => l.isBurning));
 
     private static string Flood(Stage s, ObjectID level)
     {
@@ -177,6 +193,7 @@ public static class BusySceneProbe
             ObjectID.MissileTruck, ObjectID.QuadmechScout, ObjectID.TeslaMech, ObjectID.PickupTruck, ObjectID.Motorbike,
         ];
         var driving = 0;
+        var seated = 0;
         var failed = new List<string>();
         // The meadow is 38 wide between its walls: the row fills it, the rightmost first, so each drives off toward the
         // right wall into the ones already driving.
@@ -185,19 +202,34 @@ public static class BusySceneProbe
         {
             var v = s.Spawn(kind, x, 1.5f);
             g.Seconds(1f);
-            var body = s.Spawn(ObjectID.TomatoMan2, x, 5f).GetComponent<HumanController>()!;
+            // The body dropped onto the first seat, as a player drops one there; a seat that does not take it is
+            // given it by the finger (Drive), lifted over the hull and lowered onto it.
+            var seat = v.Transform.Find(Wobble.Game.Content.Machines.MachineNames.Seat + "0")?.Position ?? v.Transform.Position + new Vector2(0, 2);
+            var body = s.Game.Gameplay.SpawnItemAtPos(new ModelObjectData { id = nameof(ObjectID.TomatoMan2), objectType = nameof(ObjectID), objectName = "Busy_rider" + x, pos = seat + new Vector2(0, 1.4f) }, Vector2.Zero).GetComponent<HumanController>()!;
             g.Seconds(1f);
+            s.CloseAd();
+            g.FrameOn(v.Transform.Position + new Vector2(0, 1), 5);
             try
             {
-                g.FrameOn(v.Transform.Position + new Vector2(0, 1), 5);
-                g.Drive(v, driver: body, facingRight: true);
+                g.Drive(v, driver: body.isConnectedChair ? null : body, facingRight: true);
                 driving++;
+                if (body.isConnectedChair) seated++;
             }
-            catch (Exception e) { failed.Add($"{kind}: {e.Message.Split('\n')[0]}"); }
+            catch (Exception ex)
+            {
+                var e = ex;
+                if (g.MenuOpen) g.CloseMenu();
+                s.CloseAd();
+                // A machine that has no seat for a body is switched on as it is.
+                if (e.Message.Contains("no free seat", StringComparison.Ordinal))
+                    try { g.Drive(v, facingRight: true); driving++; x -= 3.5f; continue; }
+                    catch (Exception again) { e = again; }
+                failed.Add($"{kind}: {e.Message.Split('\n')[0]}");
+            }
             x -= 3.5f;
         }
         g.FrameOn(new Vector2(0, s.Ground(0) + 2), 12);
-        return $"{driving} of {kinds.Length} driving with riders" + (failed.Count > 0 ? "; " + string.Join("; ", failed) : "");
+        return $"{driving} of {kinds.Length} driving, {seated} with riders seated" + (failed.Count > 0 ? "; " + string.Join("; ", failed) : "");
     }
 
     private static string Minigun(Stage s)
@@ -313,11 +345,12 @@ public static class BusySceneProbe
             "deaths" => Deaths(s),
             _ => throw new ArgumentException($"unknown scene '{name}'"),
         };
+        s.CloseAd();
         var shots = Environment.GetEnvironmentVariable("PROBE_SHOTS");
         if (shots != null) { Environment.SetEnvironmentVariable("WOBBLE_SHOTS", shots); g.Shot($"busy-{name}-start"); g.Step(); }
         var cpu = new double[frames];
         var lists = new double[frames];
-        var stepped = new List<double>();
+        var stepped = new List<double>(frames); // sized ahead: its growth would count among the frames' bytes
         var worstAt = 0;
         string worstInfo = "";
         var gc0 = GC.CollectionCount(0);
@@ -328,6 +361,7 @@ public static class BusySceneProbe
         var w0 = Stopwatch.GetTimestamp();
         Sampler?.Clear();
         Sampler?.Start();
+        if (Gcs != null) Gcs.On = true;
         for (var i = 0; i < frames; i++)
         {
             var c = ThreadClock.Milliseconds();
@@ -349,6 +383,7 @@ public static class BusySceneProbe
         }
         var wall = Stopwatch.GetElapsedTime(w0).TotalSeconds;
         Sampler?.Stop();
+        if (Gcs != null) { Gcs.Print("collections of the timed frames"); Gcs.On = false; }
         var bytes = (GC.GetAllocatedBytesForCurrentThread() - bytes0) / (double)frames;
         var (d0, d1, d2) = (GC.CollectionCount(0) - gc0, GC.CollectionCount(1) - gc1, GC.CollectionCount(2) - gc2);
         if (shots != null) g.Shot($"busy-{name}-end");
@@ -359,7 +394,7 @@ public static class BusySceneProbe
         Array.Sort(ls);
         var st = stepped.ToArray();
         Array.Sort(st);
-        Console.WriteLine($"{name}: {what}; after: {Describe(g)}; {frames} frames in {wall:0.0} s wall");
+        Console.WriteLine($"{name}: {what}; after: {Describe(g)}{(name == "fire" ? $", {Burning(g)} burning" : "")}; {frames} frames in {wall:0.0} s wall");
         Console.WriteLine($"  worst: {worstInfo}");
         Sampler?.Print();
         Rows.Add($"{name,-9} | {sorted[frames / 2],6:0.00} {(st.Length > 0 ? st[st.Length / 2] : 0),7:0.00} {sorted[(int)(frames * 0.95)],7:0.00} {sorted[^1],7:0.00} | {ls[frames / 2],6:0.00} {ls[^1],6:0.00} | {over,4} | {bytes,8:0} | {d0,4} {d1,4} {d2,4}");
@@ -367,6 +402,9 @@ public static class BusySceneProbe
 
     /// <summary>With <c>PROBE_ALLOC=1</c>: the sampled allocations of the timed frames, by type.</summary>
     private static readonly AllocationSampler? Sampler = Environment.GetEnvironmentVariable("PROBE_ALLOC") == "1" ? new AllocationSampler() : null;
+
+    /// <summary>With <c>PROBE_GC=1</c>: the collections of the timed frames, their kind and reason.</summary>
+    private static readonly GcWatch? Gcs = Environment.GetEnvironmentVariable("PROBE_GC") == "1" ? new GcWatch() : null;
 
     /// <summary>With <c>PROBE_SLOW=MS</c> a profile keeps only the frames of at least MS ms (all frames without it).</summary>
     private static readonly double SlowFrame = double.TryParse(Environment.GetEnvironmentVariable("PROBE_SLOW"), out var ms) ? ms : 0;

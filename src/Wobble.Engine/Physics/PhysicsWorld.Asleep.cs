@@ -54,7 +54,12 @@ public sealed partial class PhysicsWorld
             SkippedSteps++;
             return;
         }
-        _world.Step(dt, ref _iterations);
+        try
+        {
+            TakeSensorPairs();
+            _world.Step(dt, ref _iterations);
+        }
+        finally { PutBackSensorPairs(); }
         _steppedDt = dt;
         _steppedJoints = Stamp(_world.JointList);
     }

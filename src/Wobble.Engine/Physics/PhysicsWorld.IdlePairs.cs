@@ -50,7 +50,7 @@ public sealed partial class PhysicsWorld
     [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "Destroy")]
     private static extern void DestroyContact(ContactManager manager, Contact contact);
 
-    private void InitIdlePairs() => _world.ContactManager.ContactFilter = KeepPair;
+    private void InitIdlePairs() => _world.ContactManager.ContactFilter = KeepPairCountingSensors;
 
     private static bool KeepPair(Fixture a, Fixture b)
     {

@@ -36,10 +36,11 @@ public static class GameContent
     /// Makes the game's sounds and pictures on a thread of its own, so that the first placement of an item or
     /// creature finds them made instead of making them in its frame (a beat creature's two loops took 20 to 55 ms, a
     /// brick wall's picture about 10). First every sound, the general ones and then each beat creature's loop (about
-    /// 0.7 s of one core, 57 MB kept), then every picture but the maps' and backdrops' (about 0.6 s, 15 MB of
-    /// pixels): those are painted when their map is chosen, as before, since all of them together keep 138 MB. The
-    /// game starts it as it opens, under the loading cover, which shows for a second or more. What is asked for
-    /// while it is being made is waited for, not made twice; it is the same whichever thread makes it.
+    /// 0.7 s of one core, 57 MB kept), then every picture but the maps' and backdrops' (about 0.6 s, 20 MB of
+    /// pixels, the chooser's small map cards among them): those are painted when their map is chosen, since all of
+    /// them together keep 138 MB. The game starts it as it opens, under the loading cover, which shows for a second
+    /// or more. What is asked for while it is being made is waited for, not made twice; it is the same whichever
+    /// thread makes it.
     /// </summary>
     public static Task PrepareContentInBackground()
     {

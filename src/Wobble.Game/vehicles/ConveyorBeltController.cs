@@ -53,6 +53,7 @@ public class ConveyorBeltController : BaseObjectController
     }
 
     /// <summary>Clearing the belt stops it too: nothing of it keeps running after Clear.</summary>
+    // The base Clear turns the Active switch off: a device left running would run on while its menu shows it off.
     public override void Clear()
     {
         base.Clear();

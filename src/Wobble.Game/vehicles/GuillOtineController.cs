@@ -56,6 +56,7 @@ public class GuillOtineController : BaseObjectBuildingMode
     }
 
     /// <summary>Clearing the guillotine raises its blade too: nothing of it keeps running after Clear.</summary>
+    // The base Clear turns the Active switch off: a device left running would run on while its menu shows it off.
     public override void Clear()
     {
         base.Clear();

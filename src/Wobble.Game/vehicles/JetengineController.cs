@@ -48,6 +48,7 @@ public class JetengineController : BaseMechanicObject
     }
 
     /// <summary>Clearing the engine stops its push too: nothing of it keeps running after Clear.</summary>
+    // The base Clear turns the Active switch off: a device left running would run on while its menu shows it off.
     public override void Clear()
     {
         base.Clear();

@@ -115,6 +115,7 @@ public class PumpkinHeadController : BaseObjectController, IDamage, ICollisionEn
     }
 
     /// <summary>Clearing the pumpkin stops its hopping too: nothing of it keeps running after Clear.</summary>
+    // The base Clear turns the Active switch off: a device left running would run on while its menu shows it off.
     public override void Clear()
     {
         base.Clear();

@@ -80,6 +80,7 @@ public class TeslaCoilController : BaseObjectBuildingMode
     }
 
     /// <summary>Clearing the coil switches it off too: nothing of it keeps running after Clear.</summary>
+    // The base Clear turns the Active switch off: a device left running would run on while its menu shows it off.
     public override void Clear()
     {
         base.Clear();

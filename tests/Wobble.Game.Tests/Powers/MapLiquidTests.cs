@@ -3,6 +3,7 @@ using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
 using Wobble.Game.Content.Maps;
 using Wobble.Game.Objects.Liquids;
 using Wobble.Game.Tests.App;
@@ -278,6 +279,46 @@ public sealed class MapLiquidTests
         Assert.True(Lowest() < 0.1f || bottom < surface,
             $"{how}: the crate hangs in the air: its bottom at {bottom:0.00}, {Lowest():0.00} over the ground {ground:0.00}" +
             (float.IsFinite(surface) ? $", surface now {surface:0.00}" : ""));
+    }
+
+    /// <summary>
+    /// Three bodies and a crate taken in by the map's liquid, drawn up by its slider: they float in the water, the
+    /// acid eats them, the lava burns them. The frames while they are in it make no garbage, so no collection breaks
+    /// into them: every limb in the liquid is a trigger pair tested every step, and a few copies of its shape's points
+    /// a test come to kilobytes a frame, enough for a collection of what the placing left every few seconds.
+    /// </summary>
+    [Theory]
+    [InlineData(ObjectID.LevelWater)]
+    [InlineData(ObjectID.LevelAcid)]
+    [InlineData(ObjectID.LevelLava)]
+    public void Bodies_in_a_liquid_make_no_garbage_frame_after_frame(ObjectID level)
+    {
+        using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
+        var cam = g.Camera.Transform.Position;
+        var bodies = new[] { -1.6f, 0f, 1.6f }.Select(x => g.Place(ObjectID.TomatoMan2, cam + new Vector2(x, 0.5f)).GetComponent<HumanController>()!).ToList();
+        g.Place(ObjectID.WoodenBox, cam + new Vector2(3.2f, 0.5f));
+        g.Seconds(1f);
+        g.Choose(level);
+        var track = g.InGame.sliderChangeLevelLiquid!.HandleRect!.ParentRectTransform!.ScreenRect;
+        g.Finger.Tap(new Vector2(track.X + 0.8f * track.Width, track.Center.Y));
+        // In it a second: the splashes, the wounds and burns of the first touches, their pictures and pools made.
+        g.Seconds(1f);
+        var world = g.Scene.GetOrAddSystem<PhysicsWorld>();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var awake = 0;
+        const int frames = 100;
+        for (var i = 0; i < frames; i++)
+        {
+            g.Step();
+            awake += world.AwakeBodyCount;
+        }
+        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+        var kind = level switch { ObjectID.LevelAcid => MapChildNames.Acid, ObjectID.LevelLava => MapChildNames.Lava, _ => MapChildNames.Water };
+        var pool = g.Gameplay.goMap!.Transform.Find(MapChildNames.Liquids)!.Find(kind)!.Find(MapChildNames.Pool)!.GameObject.GetComponent<WaterPoolController>()!;
+        var inLiquid = bodies.Sum(b => b.bodyParts.Count(p => p.Exists && p.Transform.Position.Y < pool.SurfaceHeight));
+        Assert.True(inLiquid >= 20, $"only {inLiquid} limbs of the three bodies are in the {level}");
+        Assert.True(awake / frames >= 20, $"the bodies in the {level} have come to rest ({awake / frames} bodies awake): nothing is measured");
+        Assert.True(perFrame < 1024, $"{perFrame:0} bytes a frame with three bodies in the {level}");
     }
 
     /// <summary>The map's water pool.</summary>

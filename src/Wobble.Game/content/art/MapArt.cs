@@ -52,6 +52,7 @@ public static partial class MapArt
             library.Register(GroundPath(n), () => PaintGroundFront(m).Seal(), BottomLeft, GroundPpu);
             library.Register(GroundBackPath(n), () => PaintGroundBack(m).Seal(), BottomLeft, BackPpu);
             RegisterEdges(library, n);
+            library.Register(CardPath(n), () => PaintCard(m), new Vector2(0.5f, 0.5f));
         }
         foreach (var theme in Themes)
         {

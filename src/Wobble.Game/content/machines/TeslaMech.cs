@@ -60,7 +60,7 @@ public static class TeslaMech
     public const float HandBreakForce = 120f;
     /// <summary>
     /// Reaction force past which a knee or an ankle gives (N): the walk's steps, a rider aboard, ask at most about
-    /// 1,200 of them, so a blast or a heavy blow takes a shin or a foot off and the mech breaks. The hips hold
+    /// 1,500 of them, so a blast or a heavy blow takes a shin or a foot off and the mech breaks. The hips hold
     /// whatever comes: the thighs carry the hull, and their limits take several thousand at every step.
     /// </summary>
     public const float LegBreakForce = 3000f;

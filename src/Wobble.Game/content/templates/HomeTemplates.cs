@@ -80,7 +80,7 @@ public static class HomeTemplates
             Color.TryParseHex(MapColours[i], out var c);
             var b = Ui.Button(mapGrid, $"map{i + 1}", "", ButtonKind.Secondary);
             b.GameObject.GetComponent<UIImage>()!.Color = c;
-            if (i < MapLayouts.All.Count) MapCardPicture(b.RectTransform, MapLayouts.All[i], MapCardSize);
+            if (i < MapLayouts.All.Count) MapCardPicture(b.RectTransform, MapLayouts.All[i]);
             // The caption sits on a dark band so it reads on every picture (white on the snowfield's pale sky did not).
             var band = Ui.Round(Ui.Image(b, "captionBand", null, new Color(0.08f, 0.1f, 0.18f, 0.72f)), s.ButtonRadius);
             band.RectTransform.Anchor(UiAnchor.StretchBottom).Insets(6, 6, 6, 0).Height(44);
@@ -108,57 +108,22 @@ public static class HomeTemplates
         return root.GameObject;
     }
 
-    /// <summary>Size of a map card in the chooser (canvas units).</summary>
-    private static readonly Vector2 MapCardSize = new(168, 240);
-
-    /// <summary>Height of the world the card's picture shows, world units (about two bodies' standing room and sky).</summary>
-    private const float MapCardWorldHeight = 9f;
-
     /// <summary>
-    /// The map's own picture on its card: its painted layers (sky, far, mid, the basin behind the ground and the
-    /// ground face), each cut to the part of the world round the map's opening view that the card's shape frames,
-    /// and stacked as the map stacks them, inside a mask with the card's corners.
+    /// The map's own picture on its card, inside a mask with the card's corners: its scenery round the opening view,
+    /// painted at the card's size (<see cref="MapArt.CardPath"/>).
     /// </summary>
-    private static void MapCardPicture(RectTransform card, MapLayout m, Vector2 cardSize)
+    private static void MapCardPicture(RectTransform card, MapLayout m)
     {
         var holder = Ui.Create(card, "picture");
         holder.Stretch(4);
         holder.GameObject.AddComponent<RectMask>();
-        var h = MapCardWorldHeight;
-        var w = h * (cardSize.X - 8) / (cardSize.Y - 8);
-        // A little below the opening view's centre: the ground shows above the caption band, the scenery above it.
-        var centre = m.OpeningView - new Vector2(0, 0.4f);
-        var window = RectF.FromMinMax(centre - new Vector2(w, h) / 2, centre + new Vector2(w, h) / 2);
-        var n = m.Number;
-        Layer(holder, "sky", MapArt.SkyPath(n), new Vector2(MapArt.SceneX0, MapArt.SkyY0), new Vector2(MapArt.SceneW, MapArt.SkyH), window);
-        Layer(holder, "far", MapArt.FarPath(n), new Vector2(MapArt.SceneX0, MapArt.FarY0), null, window);
-        Layer(holder, "mid", MapArt.MidPath(n), new Vector2(MapArt.SceneX0, MapArt.MidY0), null, window);
-        Layer(holder, "basin", MapArt.GroundBackPath(n), new Vector2(MapArt.GroundX0, MapArt.GroundY0), null, window);
-        Layer(holder, "ground", MapArt.GroundPath(n), new Vector2(MapArt.GroundX0, MapArt.GroundY0), null, window);
-    }
-
-    /// <summary>One painted layer placed at <paramref name="corner"/> (world units, its size or the sprite's), shown where it meets <paramref name="window"/>.</summary>
-    private static void Layer(RectTransform holder, string name, string sprite, Vector2 corner, Vector2? size, RectF window)
-    {
-        var sp = GameSprites.Library.Get(sprite);
+        var sp = GameSprites.Library.Get(MapArt.CardPath(m.Number));
         if (sp == null) return;
-        var worldSize = size ?? sp.Size;
-        var min = Vector2.Max(window.Min, corner);
-        var max = Vector2.Min(window.Max, corner + worldSize);
-        if (max.X <= min.X || max.Y <= min.Y) return;
-        var rt = Ui.Create(holder, name);
+        var rt = Ui.Create(holder, "scenery");
+        rt.Stretch();
         var img = rt.GameObject.AddComponent<RawImage>();
         img.Texture = sp.Image;
         img.RaycastTarget = false;
-        var windowSize = new Vector2(window.Width, window.Height);
-        rt.AnchorMin = (min - window.Min) / windowSize;
-        rt.AnchorMax = (max - window.Min) / windowSize;
-        rt.OffsetMin = rt.OffsetMax = Vector2.Zero;
-        var r = sp.Rect;
-        var imageSize = new Vector2(sp.Image.Width, sp.Image.Height);
-        var uvMin = (new Vector2(r.X, r.Y) + (min - corner) / worldSize * new Vector2(r.Width, r.Height)) / imageSize;
-        var uvMax = (new Vector2(r.X, r.Y) + (max - corner) / worldSize * new Vector2(r.Width, r.Height)) / imageSize;
-        img.UvRect = new RectF(uvMin.X, uvMin.Y, uvMax.X - uvMin.X, uvMax.Y - uvMin.Y);
     }
 
     private static string MapTitle(int i) => i < Maps.MapLayouts.All.Count ? Maps.MapLayouts.All[i].Title : $"Map {i + 1}";
