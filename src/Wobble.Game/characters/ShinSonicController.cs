@@ -75,8 +75,9 @@ public sealed class ShinSonicController : ShinCharacter
         Show();
         // A frozen body stays where the player pinned it, and a seated one on its seat. Moved by a dash, its limbs would
         // leave the pin or the seat's joint behind, and the joint would tear them back: a frozen body would crumple into
-        // a tangle, limbs metres apart, and a driver would yank its vehicle over onto its roof.
-        if (remainPoint <= 0 || Human.isDied || IsHeldInPlace())
+        // a tangle, limbs metres apart, and a driver would yank its vehicle over onto its roof. Death ends the attack's
+        // timer but not a chain under way: its remaining dashes run to the end.
+        if (remainPoint <= 0 || IsHeldInPlace())
         {
             goEffectFlash?.SetActive(false);
             return;

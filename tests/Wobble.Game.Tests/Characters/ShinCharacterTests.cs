@@ -218,6 +218,26 @@ public sealed class ShinCharacterTests
         Assert.Equal(12, checkedDashes);
     }
 
+    [Fact]
+    public void Shin_sonic_killed_in_the_middle_of_a_dash_chain_finishes_the_chain_and_ends_shown()
+    {
+        using var f = new GameplayScreenFixture();
+        var g = f.Game;
+        var body = PlacedOnMap(f, ObjectID.ShinSonic, new Vector2(0.6f, 0.6f));
+        var sonic = body.Module<ShinSonicController>()!;
+        g.Seconds(3);
+        var n = sonic.dashCount;
+        sonic.MoveFlash(3);
+        g.Until(() => sonic.IsHidden, maxFrames: 30);
+        Assert.True(sonic.IsHidden, "the first dash did not start");
+        ((ILiveObject)body).Dead();
+        g.Until(() => !sonic.IsOwnAttackRunning && !sonic.IsHidden, maxFrames: 120);
+        Assert.True(body.isDied);
+        Assert.Equal(n + 3, sonic.dashCount);
+        Assert.False(sonic.IsHidden, "Shin Sonic stays hidden after its chain");
+        Assert.False(sonic.goEffectFlash!.ActiveSelf, "the dash effect shows after the chain");
+    }
+
     [Theory]
     [InlineData(ObjectID.Pistol)]
     [InlineData(ObjectID.Parachute)]
