@@ -502,4 +502,32 @@ public sealed class FlightTests
         Assert.True(frames > 130, $"the {kind} came down {frames} frames after the canopy opened");
         Assert.True(lowest > 0.45f, $"2 s after the canopy opened the {kind} still hung tipped over: its head came to {lowest:0.00} over its hips");
     }
+
+    /// <summary>A body let go under its parachute and killed by a black syringe while the canopy is open lands with the canopy still open.</summary>
+    [Fact]
+    public void A_body_killed_under_its_open_parachute_lands_with_the_canopy_still_open()
+    {
+        using var f = new GameplayScreenFixture();
+        var g = f.Game;
+        var body = SyringeTests.Body(f);
+        var parachute = Wear<ParachuteController>(f, body, ObjectID.Parachute, BodyType.UpperBody);
+        g.Seconds(1f);
+        // The view opened out to reach over the lifted head.
+        g.ZoomNotches(-3);
+        // Lifted high, so that it still falls while the needle is put in.
+        var chest = body.GetBodyPart(new LimbKey(BodyType.UpperBody, true))!.Transform.Position;
+        g.Finger.InWorld.Down(chest);
+        g.Finger.InWorld.DragTo(chest + new Vector2(0, 3.3f), 30);
+        g.Finger.Hold(25);
+        g.Finger.Up();
+        g.Until(() => parachute.IsOpen && parachute.joint2DConnectPoint != null, maxFrames: 60);
+        SyringeTests.Launch(f, body, ObjectID.SyringeDead);
+        g.Until(() => body.isDied, maxFrames: 120, what: "the black syringe kills the falling body");
+        Assert.True(body.totalFootCollision == 0, "the body landed before it died");
+        g.Until(() => body.totalFootCollision > 0, maxFrames: 500, what: "the dead body comes down");
+        g.Seconds(1.5f);
+        f.Shot("dead-under-open-parachute");
+        Assert.True(parachute.IsOpen, "the canopy closed on a dead wearer's landing");
+        Assert.Equal(1f, parachute.trContain!.LocalScale.X, 0.01f);
+    }
 }
