@@ -21,6 +21,8 @@ public sealed class ExplosiveBunnyHatController : BaseObjectBuildingMode, IDamag
     public const float KnockSpeed = 11f;
 
     public int minBunny = 3, maxBunny = 6;
+    // Bursts once: a blast reaching several of its colliders, or a knock in the same step, calls Active again before
+    // the hat has left the world at the frame's end, and each call would throw a second litter.
     private bool _burst;
 
     protected override void OnCreated()
@@ -58,6 +60,7 @@ public sealed class ExplosiveBunnyHatController : BaseObjectBuildingMode, IDamag
             // Registered as bunny bombs, so a saved map makes them again (an empty id left them out).
             ExplosiveWorld.Register(go, ObjectID.BunnyBomb);
         }
+        // Out of the map's list as it goes, so that the list never holds a hat that is gone.
         ExplosiveWorld.RemoveAndDespawn(GameObject);
     }
 
