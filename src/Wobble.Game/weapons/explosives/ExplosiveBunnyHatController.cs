@@ -21,8 +21,8 @@ public sealed class ExplosiveBunnyHatController : BaseObjectBuildingMode, IDamag
     public const float KnockSpeed = 11f;
 
     public int minBunny = 3, maxBunny = 6;
-    // Bursts once: a blast reaching several of its colliders, or a knock in the same step, calls Active again before
-    // the hat has left the world at the frame's end, and each call would throw a second litter.
+    // Bursts once: the hat leaves the world only at the frame's end, and a second cause in the same frame (a blast
+    // and the knock it gives, two blasts, a shot) would throw a second litter.
     private bool _burst;
 
     protected override void OnCreated()
