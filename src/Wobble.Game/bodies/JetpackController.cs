@@ -42,7 +42,8 @@ public partial class JetpackController : BaseObjectController, IAccessoryObject,
     /// <summary>Factors of the lift over the wearer's table mass: rising, and sinking back above the hover height (N per kg).</summary>
     public const float LiftUpPerKg = 14.5f, LiftDownPerKg = 11f;
     // Where the pack sits on the middle body: behind the back, a little up (limb-local world units). Drawn below the
-    // limb so the body is seen in front of it.
+    // limb so the body is seen in front of it. Fits our scale: our bodies stand about 2.3 times taller, and a pack 2.5
+    // hundredths behind the middle would sit hidden inside the trunk.
     /// <summary>Worn pose on the middle body: local position (world units) and uniform scale.</summary>
     public static readonly Vector2 WornOffset = new(-0.17f, 0.03f);
     public const float WornScale = 0.95f;

@@ -27,6 +27,9 @@ public class ParachuteController : BaseObjectController, IAccessoryObject, IPara
     public const float OpenSeconds = 0.35f, CloseSeconds = 0.3f;
     /// <summary>Largest force and torque of the joint that ties the worn limb to the open canopy's hold point.</summary>
     public const float HoldJointMax = 1000000f;
+    // Fits our scale: our bodies stand about 2.3 times taller and the pack picture is drawn behind the body (one order
+    // below the limb), so the pack is set back against the shoulders, where 3 hundredths behind the middle and 6 down
+    // would leave it hidden inside the chest.
     /// <summary>Worn pose on the upper body: local position (world units); the pack sits on the back.</summary>
     public static readonly Vector2 WornOffset = new(-0.14f, -0.02f);
 

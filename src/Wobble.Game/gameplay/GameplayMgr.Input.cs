@@ -354,6 +354,9 @@ public sealed partial class GameplayMgr
     private void PanStart(GestureRecord g)
     {
         resultPointerDown = HandPointerDownResult.Move;
+        // The static camera takes the main camera's size before it measures the touch-down point: the pan's moves are
+        // measured at that size, so a touch-down point measured at the size of an earlier zoom made the view jump by
+        // the difference at the first move of a pan that followed a zoom, though the finger had not moved.
         if (mainCam != null) CamStatic.OrthographicSize = mainCam.OrthographicSize;
         g.posTouchDownCamStatic = StaticWorld(g.screenTouchPos);
         g.startPosCam = mainCam?.Transform.Position ?? Vector2.Zero;

@@ -87,6 +87,8 @@ public sealed partial class GameplayMgr
         if (itemSelected == ObjectID.Fire)
         {
             var d = finger - tr.Position;
+            // A finger on the fire's own point gives no direction: the flame keeps the heading it has (a zero up
+            // axis has no angle; set, it would snap the flame to point along +x whatever way it was aimed).
             if (d.Length() >= 1e-5f) tr.Up = Vector2.Normalize(d);
         }
         else if (itemSelected == ObjectID.Pull) tr.Position = finger;

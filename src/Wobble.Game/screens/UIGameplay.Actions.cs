@@ -391,6 +391,7 @@ public sealed partial class UIGameplay
         if (Mgr.remoteConfigMgr.GetValueRemoteConfig<double>(FirebaseRemoteKey.ShowNewMenuAction) <= 0)
         {
             rectContainMenuAction?.GameObject.SetActive(false);
+            // The resize handle lies outside the menu's container: left open, it stayed over the map with no menu.
             HidePanelScale();
         }
         rectContainMenuItem?.GameObject.SetActive(false);

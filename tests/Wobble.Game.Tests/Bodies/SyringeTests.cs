@@ -299,4 +299,43 @@ public sealed class SyringeTests
         foreach (var p in body.bodyParts) if (p != limb && p.textureOrigin != null && Limbs.Changed(p) > 20) others++;
         Assert.True(others >= 1, "30 s after the injection the acid had eaten into no other limb");
     }
+
+    /// <summary>
+    /// A syringe stuck in a body is drawn by the finger 1.2 units away: back along its own axis the needle comes out and
+    /// the syringe goes free, leaving the body behind; across its axis the needle stays in and the body comes along.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_stuck_syringe_pulled_back_along_its_axis_comes_out_and_pulled_sideways_drags_the_body(bool alongAxis)
+    {
+        using var f = new GameplayScreenFixture();
+        var g = f.Game;
+        var body = Body(f);
+        var syringe = Launch(f, body, ObjectID.SyringeRevive);
+        g.Seconds(1f);
+        Assert.Single(syringe.dictSliderJoints);
+        var up = syringe.Transform.Up;
+        var at = syringe.Transform.Position;
+        var hips = body.trLowerBody!.Transform;
+        var hips0 = hips.Position;
+        var away = alongAxis ? -up : new Vector2(-up.Y, up.X);
+        g.Finger.InWorld.Down(at);
+        for (var k = 1; k <= 30; k++) g.Finger.InWorld.DragTo(at + away * (0.04f * k), 1);
+        g.Finger.Hold(20);
+        var bodyMoved = Vector2.Distance(hips.Position, hips0);
+        g.Finger.Up();
+        g.Step(5);
+        if (alongAxis)
+        {
+            Assert.Empty(syringe.dictSliderJoints);
+            Assert.Empty(syringe.GameObject.GetComponents<Wobble.Engine.Physics.Joint>());
+            Assert.True(bodyMoved < 0.4f, $"the body came along {bodyMoved:0.00} with a needle pulled out along its axis");
+        }
+        else
+        {
+            Assert.Single(syringe.dictSliderJoints);
+            Assert.True(bodyMoved > 0.5f, $"the body came only {bodyMoved:0.00} along with the needle pulled sideways");
+        }
+    }
 }

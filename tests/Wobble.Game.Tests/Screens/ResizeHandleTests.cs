@@ -53,6 +53,38 @@ public sealed class ResizeHandleTests
         Assert.False(handle.GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void Several_objects_of_different_sizes_open_the_handle_at_the_default_width_and_take_one_scale_when_it_is_dragged()
+    {
+        using var f = new GameplayScreenFixture();
+        var ui = f.EnterMap(2);
+        var g = f.Game;
+        var big = g.Place(ObjectID.WoodenBox, g.Camera.Transform.Position + new Vector2(1f, 0.5f));
+        g.CloseTutorialIfShown();
+        var small = g.Place(ObjectID.WoodenBox, g.Camera.Transform.Position + new Vector2(3f, 0.5f));
+        g.CloseTutorialIfShown();
+        foreach (var crate in new[] { big, small }) crate.GetComponent<IBaseActionObject>()!.Pin(true);
+        big.GetComponent<IBaseActionObject>()!.Resize(2);
+        ActionMenuTests.SelectMany(f, big, small);
+        g.TapAction(CategoryItemType.Material, ActionObjectType.Resize);
+        g.Step(2);
+        var handle = ui.panelResizeObject!.GetComponentInChildren<PivotScaleEventController>()!;
+        var def = handle.defWidthPivot;
+        Assert.Equal(def, handle.rectPivotX!.SizeDelta.X, 0.01f);
+        Assert.Equal(0, handle.GetCenterRot());
+
+        // 64 screen pixels further from the centre between the two are 55 canvas units on a 1280-pixel screen.
+        var centre = f.Mgr.mainCamera!.WorldToScreen((big.Transform.Position + small.Transform.Position) / 2);
+        Assert.True(TestHost.Rect(handle.rectPivotX!).Contains(centre));
+        var hand = g.Finger;
+        hand.Down(centre + new Vector2(20, 0));
+        hand.MoveTo(centre + new Vector2(84, 0));
+        var scale = (def + 64 * 1100f / 1280f) / def;
+        Assert.Equal(scale, big.Transform.LocalScale.Y, 0.02f);
+        Assert.Equal(scale, small.Transform.LocalScale.Y, 0.02f);
+        hand.Up();
+    }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(2560, 1080)]
