@@ -60,6 +60,8 @@ public class SunWukongController : AttackingCharacterController
         base.OnCharacterStart();
         // The legends keep the flesh body's walking strength: at 1.5 their step poses threw the legs about and they
         // walked with a foot down in only half the frames.
+        // The antennae follow the facing the body starts with: one placed or loaded facing left would otherwise show
+        // the right-facing antenna until its next turn.
         antenaLeft?.SetActive(!IsFacingRight);
         antenaRight?.SetActive(IsFacingRight);
     }

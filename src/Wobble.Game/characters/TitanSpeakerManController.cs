@@ -21,6 +21,7 @@ public class TitanSpeakerManController : BaseTitanManController
         UpPerKg = 14.5f, DownPerKg = 11f, OffsetHeight = 3, Upright = true, AttackTest = true,
         // 255 N per unit of distance flung the body across the map past its target at our scale (a nine-mass-unit
         // body, targets a few units away) and it never settled over it; 25 rushes it over the target in a second.
+        // The 255 N it is driven with when it has no target threw it off the same way, so at our scale that is 25 too.
         ChaseGain = 25f, NoTargetSideways = 25f, ForwardShare = 0.05f,
     };
 

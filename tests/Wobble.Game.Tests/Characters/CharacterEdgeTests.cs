@@ -289,6 +289,28 @@ public sealed class CharacterEdgeTests
         Assert.Equal(legend.maxHealth, legend.Health);
     }
 
+    /// <summary>
+    /// A black syringe launched at a legend from its menu: ErlangShen's and SunWukong's limbs ignore it, ZhuBajie's
+    /// are flesh to it and it dies.
+    /// </summary>
+    [Theory]
+    [InlineData(ObjectID.ErlangShen, false)]
+    [InlineData(ObjectID.SunWukong, false)]
+    [InlineData(ObjectID.ZhuBajie, true)]
+    public void A_death_syringe_kills_zhubajie_and_leaves_erlangshen_and_sunwukong_alive(ObjectID id, bool dies)
+    {
+        using var f = new GameplayScreenFixture();
+        var g = f.Game;
+        var legend = SyringeTests.Body(f, id);
+        var syringe = SyringeTests.Launch(f, legend, ObjectID.SyringeDead);
+        var pierced = Assert.Single(syringe.dictSliderJoints).Key;
+        Assert.Same(legend, pierced.GetComponent<BaseBodyPartController>()?.humanController);
+        g.Seconds(1);
+        f.Shot("legend-death-syringe-" + id);
+        Assert.Equal(dies, legend.isDied);
+        if (!dies) Assert.Equal(legend.maxHealth, legend.Health);
+    }
+
     public static TheoryData<ObjectID> Flyers => new() { ObjectID.TitanSpeakerMan, ObjectID.ErlangShen };
 
     [Theory]

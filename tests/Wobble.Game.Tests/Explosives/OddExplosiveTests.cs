@@ -90,6 +90,23 @@ public sealed class OddExplosiveTests
     }
 
     [Fact]
+    public void A_pizza_cut_bomb_switched_on_beside_a_body_still_flies_at_it_and_sticks_before_it_cuts()
+    {
+        using var w = new ExplosiveStage(lowerView: 1.2f);
+        var bomb = w.Place(ObjectID.PizzaCutBomb, new Vector2(1.6f, -0.3f));
+        w.Seconds(1.2f);
+        w.Activate(bomb);
+        // A body put down beside it while its light blinks.
+        var man = w.Place(ObjectID.TomatoMan2, new Vector2(2.2f, 0.5f)).GetComponent<HumanController>()!;
+        var cutter = bomb.GetComponent<PizzaCutBombController>()!;
+        Assert.True(w.Until(() => cutter.HasCut, 100), "the blades never came out");
+        // Stuck on one of the body's limbs, not left blinking where it was put.
+        var joint = cutter.fixedJointConnectHuman;
+        Assert.True(joint != null && joint.Exists, "the bomb never stuck to the body");
+        Assert.Contains(man.bodyParts, l => l.Exists && l.GetComponent<Rigidbody>() == joint!.ConnectedBody);
+    }
+
+    [Fact]
     public void A_drone_bomb_switched_on_rises_to_hover_about_two_units_over_the_ground_and_dives_at_a_body_that_comes_near()
     {
         using var w = new ExplosiveStage(lowerView: 1.2f);

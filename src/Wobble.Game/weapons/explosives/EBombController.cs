@@ -29,6 +29,8 @@ public sealed class EBombController : BaseExplosiveObject
     {
         base.OnCreated();
         SetEffect(PrefabName.EbombExplosion);
+        // The lamps are the children of "lamps", in lighting order: the bomb's own first direct child is its
+        // picture, which is no lamp.
         _lamps = Child(ExplosiveNames.Lamps) ?? Transform;
     }
 

@@ -21,6 +21,8 @@ public sealed class ExplosiveBunnyHatController : BaseObjectBuildingMode, IDamag
     public const float KnockSpeed = 11f;
 
     public int minBunny = 3, maxBunny = 6;
+    // Bursts once: the hat leaves the world only at the frame's end, and a second cause in the same frame (a blast
+    // and the knock it gives, two blasts, a shot) would throw a second litter.
     private bool _burst;
 
     protected override void OnCreated()
@@ -58,6 +60,7 @@ public sealed class ExplosiveBunnyHatController : BaseObjectBuildingMode, IDamag
             // Registered as bunny bombs, so a saved map makes them again (an empty id left them out).
             ExplosiveWorld.Register(go, ObjectID.BunnyBomb);
         }
+        // Out of the map's list as it goes, so that the list never holds a hat that is gone.
         ExplosiveWorld.RemoveAndDespawn(GameObject);
     }
 

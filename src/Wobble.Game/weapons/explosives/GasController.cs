@@ -70,6 +70,8 @@ public sealed class GasController : BaseExplosiveObject
     {
         base.Deactive();
         dictStatusActions[ActionObjectType.Active] = false;
+        // Only a can that is letting out gas spends time: switched off when idle (twice in a row, or after its stop
+        // timer ran), it would count the time since its last start again and lose gas it never gave.
         if (!tweenStop.IsActive) return;
         spawnSmoke?.Stop();
         tweenStop.Kill();

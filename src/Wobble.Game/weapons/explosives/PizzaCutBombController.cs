@@ -102,8 +102,8 @@ public sealed class PizzaCutBombController : BaseObjectBuildingMode, ICollisionE
         base.Active();
         if (dictStatusActions.TryGetValue(ActionObjectType.Active, out var on) && on) return;
         dictStatusActions[ActionObjectType.Active] = true;
-        tweenFindTarget.Kill();
-        tweenFollowTarget.Kill();
+        // The search and the chase run on while the light blinks: a body part that comes near in that time is still
+        // flown at and stuck to before the blades come out.
         _blink ??= () => goLightActive?.SetActive(!goLightActive.ActiveSelf);
         _cut ??= Cut;
         tweenBlinkLight.Kill();
@@ -127,6 +127,8 @@ public sealed class PizzaCutBombController : BaseObjectBuildingMode, ICollisionE
             // Flat but not zero: a zero scale would leave the blade's transform without an inverse.
             blade.LocalScale = new Vector2(reach, 0.001f);
             _hits.Clear();
+            // The blade is drawn at the bomb's size: its own scale x is its reach at size 1, and it cuts as far as it
+            // is seen to reach at any size.
             world.RaycastAll(blade.Position, blade.Right, reach * MathF.Abs(Transform.LocalScale.X), _hits, LayermaskConfig.maskCanSelect);
             for (var h = 0; h < _hits.Count; h++)
             {
@@ -141,6 +143,7 @@ public sealed class PizzaCutBombController : BaseObjectBuildingMode, ICollisionE
         sequenceActive = tw.Sequence()
             .Append(tw.Float(0f, 1.2f, 0.6f, SetBladeWidth))
             .Append(tw.Float(1.2f, 0.5f, 0.5f, SetBladeWidth))
+            // Destroyed and out of the map's list, so that the list never holds a bomb that is gone.
             .OnComplete(() => { if (Exists) { ExplosiveWorld.PlayField?.RemoveObjectToList(GameObject); GameObject.Destroy(); } })
             .SetOwner(this);
     }
