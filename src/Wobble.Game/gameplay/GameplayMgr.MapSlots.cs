@@ -365,6 +365,8 @@ public sealed partial class GameplayMgr
             var go = _loadedSlots[i];
             if (go == null || !go.Exists) continue;
             ReplayActions(go, records[i]);
+            // The welds of a building come back too, as a placed group's do: without them a welded build saved into a
+            // slot came back as a heap of loose blocks.
             if (go.GetComponent<IObjectBuilding>() is { } building)
                 foreach (var weld in records[i].jointsBuilding)
                     building.ApplyJointsBuilding(weld, FindLoaded(load.ByName, weld.objectConnectName));
@@ -502,7 +504,11 @@ public sealed partial class GameplayMgr
         Log.Line($"'{record.objectName}' was placed with the mod '{record.mod}', which is not on this device: it loads as the template");
     }
 
-    /// <summary>Turns the saved actions back on (an automatic aim with range 6 and no angle offset).</summary>
+    /// <summary>
+    /// Turns the saved actions back on (an automatic aim with range 6 and no angle offset). A map slot and a placed
+    /// group alike bring a walking or sitting body back walking or sitting: replayed as a use of the body (Active), a
+    /// group's walker stood still and took up the nearest item instead.
+    /// </summary>
     internal static void ReplayActions(GameObject go, ModelObjectData record)
     {
         var actions = go.GetComponent<IBaseActionObject>();

@@ -4,6 +4,7 @@ using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Content.Physics;
 using Wobble.Game.Gameplay;
+using Wobble.Game.Objects;
 using Wobble.Game.Screens;
 using Wobble.Game.Tests.Bodies;
 using Wobble.Testing;
@@ -108,6 +109,47 @@ public sealed class BodyRoundTripTests
         Assert.Equal(PhysicsLayerTable.TeamRed, copy.GameObject.Layer);
         Assert.True(copy.holdingWeapon is { Exists: true } held && held != red.holdingWeapon, "the placed copy holds no pistol of its own");
         Assert.Equal(PhysicsLayerTable.TeamRed, copy.holdingWeapon!.Layer);
+    }
+
+    /// <summary>
+    /// A body walking from its menu, boxed in by the selection rectangle and saved as a group, is placed again from the
+    /// palette's saved items while the original is taken away: the copy walks on (it covers ground and its Walk
+    /// button reads on), rather than standing where it was put.
+    /// </summary>
+    [Fact]
+    public void A_body_saved_walking_in_a_group_walks_again_when_placed()
+    {
+        using var g = BodyPlaysRightTests.Meadow();
+        var body = BodyPlaysRightTests.PlaceBody(g, 0f);
+        g.CloseMenu();
+        FrameBodies(g);
+        g.Step();
+        BodyPlaysRightTests.TapAction(g, body.GameObject, ActionObjectType.Walk);
+        g.CloseMenu();
+        g.Seconds(0.5f);
+        g.Pause();
+        var p = body.Transform.Position;
+        g.SelectBox(p + new Vector2(-1.2f, 0.8f), p + new Vector2(1.2f, -2.2f));
+        Assert.NotEmpty(g.Gameplay.multilObjectSelected);
+        SavedGroupTests.SaveSelectionAs(g, "Walker");
+        g.ClearMap();
+        Assert.Empty(Bodies(g));
+
+        g.Tap(g.InGame.btTabSave!);
+        g.Step();
+        g.Tap(g.InGame.dictButtonWeapons[(ObjectID.None, Wobble.Game.App.GameConfig.PathSaveGroupFile + "Walker")]);
+        g.Finger.Tap(g.OpenMap(p + new Vector2(0f, 0.3f) - g.DropOffset));
+        g.Step();
+        var copy = Assert.Single(Bodies(g));
+        g.Pause();
+        g.Tap(g.InGame.bt_PauseResume!);
+        g.Seconds(0.5f);
+        var start = copy.Transform.Position.X;
+        g.Seconds(3);
+        g.Shot("walker-group-placed");
+        var travelled = MathF.Abs(copy.Transform.Position.X - start);
+        Assert.True(copy.GetComponent<IBaseActionObject>()!.GetStateAction(ActionObjectType.Walk), "the placed copy's Walk reads off");
+        Assert.True(travelled > 0.5f, $"the placed copy walked {travelled:0.00} in 3 s");
     }
 
     /// <summary>

@@ -625,6 +625,43 @@ public sealed class MapSlotScreenTests
     }
 
     /// <summary>
+    /// Two crates on the ground a few widths apart, boxed by the selection rectangle: "Line up" slides the crate that is
+    /// not the anchor (the last of the selection) along the ground until its side rests against the anchor's, at the
+    /// same height, and the anchor stays where it was.
+    /// </summary>
+    [Fact]
+    public void Line_up_slides_a_crate_along_the_ground_against_the_other_and_leaves_that_one_where_it_is()
+    {
+        using var g = TestGame.FreePlay(MapName.Map2, new TestGameOptions { TutorialsSeen = true });
+        var view = g.Camera.Transform.Position;
+        var left = g.Place(ObjectID.WoodenBox, view + new Vector2(-1.5f, 0.5f));
+        var right = g.PlaceAt(view + new Vector2(1.5f, 0.5f));
+        g.Seconds(1.5f);
+        var (a, b) = (left.Transform.Position, right.Transform.Position);
+        g.SelectBox(new Vector2(a.X - 1f, MathF.Max(a.Y, b.Y) + 1f), new Vector2(b.X + 1f, MathF.Min(a.Y, b.Y) - 0.6f));
+        Assert.Equal(2, g.Gameplay.multilObjectSelected.Count);
+        var anchor = g.Gameplay.multilObjectSelected[^1];
+        var mover = anchor == left ? right : left;
+        var anchorAt = anchor.Transform.Position;
+        var moverY = mover.Transform.Position.Y;
+
+        g.Pause();
+        var screen = g.OpenSlots();
+        TapIn(g, screen, "bt_align_horizontal");
+
+        Assert.Equal(anchorAt, anchor.Transform.Position, new Vector2Tolerance(0.01f));
+        Assert.Equal(moverY, mover.Transform.Position.Y, 0.01f);
+        static (float Min, float Max) Span(GameObject go)
+        {
+            var b = go.GetComponentsInChildren<Wobble.Engine.Physics.Collider>().First().Bounds;
+            return (b.Min.X, b.Max.X);
+        }
+        var (m, n) = (Span(mover), Span(anchor));
+        var gap = mover == left ? n.Min - m.Max : m.Min - n.Max;
+        Assert.True(MathF.Abs(gap) < 0.05f, $"after the line-up the crates stand {gap:0.000} apart, not side to side");
+    }
+
+    /// <summary>
     /// While a picture of the map waits to be painted, the map changes: a fresh wound painted into the body's chest, the
     /// map cleared, a crate placed where the body stood.
     /// </summary>

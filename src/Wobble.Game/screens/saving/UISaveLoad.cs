@@ -118,6 +118,7 @@ public sealed class UISaveLoad : BaseUI
     {
         Mgr.gameplayMgr!.SaveCurrentMapBehind(indexMap, ok =>
         {
+            // The save is confirmed once its files are on disk: with no word the player could not tell it had happened.
             if (ok) Mgr.popupMgr.ShowPopupText(SavedText, CanvasType.CanvasPopupGeneral);
             if (GameObject.Exists) RefreshCards();
         });
@@ -140,6 +141,7 @@ public sealed class UISaveLoad : BaseUI
 
     private void OnClickLoad()
     {
+        // An empty slot says so: a Load that did nothing at all left the player tapping it again.
         // A slot whose save is still being written is not empty: the load waits for its file.
         if (!FileUltil.IsFileExists(MapSlotFile.PathOf(indexMap)) && !Mgr.saveLoadMapMgr.IsSavingSlot(indexMap))
         {
