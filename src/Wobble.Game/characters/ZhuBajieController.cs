@@ -39,6 +39,8 @@ public class ZhuBajieController : AttackingCharacterController
     private Action? _loop, _land, _walk, _wake, _shrunk;
     // At its own size: no growth or shrink under way and not grown.
     private bool _atOwnSize = true;
+    // Landed from its hover and not yet shrunk back: the shrink and the walk after it are under way.
+    private bool _landed;
     // Its own size came from a saved slot: the start step keeps it.
     private bool _sizeRestored;
 
@@ -83,17 +85,19 @@ public class ZhuBajieController : AttackingCharacterController
         // on before it reads its saved values, and a ZhuBajie loaded grown (or shrinking) would take the size it is
         // loaded at for its own and grow to twice that.
         if (isActive && !isAutoAttacking) tweenScaleAttack = After(0, _loop!);
-        else if (!isActive && isAutoAttacking) LandAndShrink();
+        // Landed, its shrink and the walk after it are on their way and go on; only one still hovering lands now.
+        else if (!isActive && isAutoAttacking && !_landed) LandAndShrink();
         isAutoAttacking = isActive;
     }
 
-    // Switched off in the middle of its cycle it lands and shrinks back to its own size at once: left big and
+    // Switched off while it hovers (or killed at any time) it lands and shrinks back to its own size at once: left big and
     // hovering, it would stay a giant over its last target for good, and one saved so would fall from its hover
     // height when loaded and tear itself apart.
     private void LandAndShrink()
     {
         StopFlying();
         Transform.KillTweens();
+        _landed = false;
         if (MathF.Abs(SizeOf(Transform) - OwnSize()) < 0.001f)
         {
             _atOwnSize = true;
@@ -103,7 +107,11 @@ public class ZhuBajieController : AttackingCharacterController
         SizeTo(Transform, initScale, 0).OnUpdate(_wake!).OnComplete(_shrunk!);
     }
 
-    private void Shrunk() => _atOwnSize = true;
+    private void Shrunk()
+    {
+        _atOwnSize = true;
+        _landed = false;
+    }
 
     // The player may resize it with the handle while it is at its own size (no growth begun, or landed and shrunk),
     // so at its own size the size it has is its own: a size read once at the start step goes stale after such a
@@ -145,6 +153,7 @@ public class ZhuBajieController : AttackingCharacterController
     {
         FLying();
         Transform.KillTweens();
+        _landed = false;
         OwnSize();
         _atOwnSize = false;
         if (IsHoldingWeapon()) SizeTo(holdingWeapon!.Transform, SizeOf(holdingWeapon.Transform) * GrowScale, 0);
@@ -156,6 +165,7 @@ public class ZhuBajieController : AttackingCharacterController
     private void Landing()
     {
         StopFlying();
+        _landed = true;
         SizeTo(Transform, initScale, 3).OnUpdate(_wake!).OnComplete(_walk!);
         if (IsHoldingWeapon()) SizeTo(holdingWeapon!.Transform, SizeOf(holdingWeapon.Transform) / GrowScale, 3);
         tweenScaleAttack = After(8, _loop!);

@@ -61,6 +61,32 @@ public sealed class ZhuBajieTests
         Assert.False(pig.isDied);
     }
 
+    /// <summary>
+    /// Switched off from its menu after it has landed, in the seconds it waits at its grown size, ZhuBajie still shrinks
+    /// when that wait is over, not at once, and then walks on at its own size.
+    /// </summary>
+    [Fact]
+    public void Zhubajie_switched_off_after_landing_shrinks_when_its_wait_is_over_and_walks_on()
+    {
+        var (f, g) = CharacterEdgeTests.Enter();
+        using var _ = f;
+        var pig = ActionMenuTests.Place(f, ObjectID.ZhuBajie, new Vector2(0.5f, 0.6f)).GetComponent<ZhuBajieController>()!;
+        g.Seconds(2);
+        var own = MathF.Abs(pig.Transform.LocalScale.Y);
+        CharacterPlayTests.SwitchAttack(g, pig);
+        g.Until(() => pig.isUsingJetpack, maxFrames: 20);
+        g.Until(() => !pig.isUsingJetpack, maxFrames: 400);
+        g.Seconds(0.5f);
+        CharacterPlayTests.SwitchAttack(g, pig);
+        Assert.False(pig.isAutoAttacking);
+        g.Seconds(1);
+        Assert.True(MathF.Abs(pig.Transform.LocalScale.Y) > 1.5f * own, $"switched off landed, it shrank at once to {MathF.Abs(pig.Transform.LocalScale.Y):0.00}");
+        g.Seconds(4);
+        Assert.Equal(own, MathF.Abs(pig.Transform.LocalScale.Y), 2);
+        Assert.True(pig.isWalking, "shrunk back, it does not walk on");
+        Assert.False(pig.isDied);
+    }
+
     /// <summary>A ZhuBajie from the palette, its attack switched on from its menu, left to grow to its full size.</summary>
     private static (GameplayScreenFixture F, TestGame G, ZhuBajieController Pig) Grown()
     {
