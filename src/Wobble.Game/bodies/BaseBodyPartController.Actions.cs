@@ -35,7 +35,8 @@ public abstract partial class BaseBodyPartController
 
     private Wobble.Game.Objects.IItemScreen? GameScreen => Wobble.Game.Objects.ItemScreen.Of(Scene);
 
-    public virtual MaterialType GetMaterialObject() => materialType;
+    /// <summary>What a hit meets here: the worn armour piece's material while it has health, else the limb's own.</summary>
+    public virtual MaterialType GetMaterialObject() => IsArmorAlive ? armor!.GetMaterialObject() : materialType;
     public void StartBurn() => StartBurn(null);
     public void Freeze() => Freeze(null);
     public virtual void UnFreeze() { }
