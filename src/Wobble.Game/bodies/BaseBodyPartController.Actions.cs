@@ -229,7 +229,14 @@ public abstract partial class BaseBodyPartController
         humanController.FitRangeRing();
         range.GetComponent<Engine.Rendering.Animator>()?.Play("Show", 0, 0);
     }
-    public virtual void CheckAutoAttack() { }
+    /// <summary>Shows the body's range ring exactly while this limb's attack state is on (its menu has just opened).</summary>
+    public virtual void CheckAutoAttack()
+    {
+        if (humanController?.goRangeAttack is not { Exists: true } ring) return;
+        var on = GetStateAction(ActionObjectType.AutoAttack);
+        ring.SetActive(on);
+        if (on) humanController.FitRangeRing();
+    }
 
     // ------------------------------------------------------------------ IEffectHuman (base: remember bleeding, nothing else)
 
