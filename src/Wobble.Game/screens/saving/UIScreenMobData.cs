@@ -118,9 +118,8 @@ public sealed class UIScreenMobData : BaseUI
         {
             var image = SavedFormat.DecodePicture(record.iconData, SavedFormat.ModIcon, $"mod '{record.fileName}'");
             if (image != null) image.PointFilter = true;
-            // Without an icon of its own a mod shows its template's palette picture (the default icon when there is none).
-            var fallback = Mgr.gameDataMgr.dictDataWeapons.TryGetValue(record.idItem, out var item) ? UltilsFuntion.LoadSpriteFromPath(item.spriteUIPath) : null;
-            icon.Sprite = image != null ? Sprite.FromImage(image) : fallback ?? spriteDefIcon;
+            // Without an icon of its own (or with one that does not decode) a mod shows the default mod icon.
+            icon.Sprite = image != null ? Sprite.FromImage(image) : spriteDefIcon;
             icon.PreserveAspect = true;
         }
         if (row.Transform.FindTransformRecursive("txt_file_name")?.GameObject.GetComponent<UIText>() is { } text) text.Text = record.itemName;
