@@ -263,6 +263,8 @@ public sealed class UIScreenMobData : BaseUI
                     Mgr.popupMgr.ShowPopupText(AlreadyLoadedText, CanvasType.CanvasPopupHome);
                     return;
                 }
+        // A file made from a template the editor does not take is refused here, before the editor opens: opened on
+        // it, the editor showed no template at all, only the message over an empty screen.
         if (!ModFile.TryParse(bytes, out var record, out var why))
         {
             Log.Line($"mod import: \"{fullPath}\" refused: {why}");
