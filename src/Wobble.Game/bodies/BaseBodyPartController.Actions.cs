@@ -35,7 +35,8 @@ public abstract partial class BaseBodyPartController
 
     private Wobble.Game.Objects.IItemScreen? GameScreen => Wobble.Game.Objects.ItemScreen.Of(Scene);
 
-    public virtual MaterialType GetMaterialObject() => materialType;
+    /// <summary>What a hit meets here: the worn armour piece's material while it has health, else the limb's own.</summary>
+    public virtual MaterialType GetMaterialObject() => IsArmorAlive ? armor!.GetMaterialObject() : materialType;
     public void StartBurn() => StartBurn(null);
     public void Freeze() => Freeze(null);
     public virtual void UnFreeze() { }
@@ -228,7 +229,14 @@ public abstract partial class BaseBodyPartController
         humanController.FitRangeRing();
         range.GetComponent<Engine.Rendering.Animator>()?.Play("Show", 0, 0);
     }
-    public virtual void CheckAutoAttack() { }
+    /// <summary>Shows the body's range ring exactly while this limb's attack state is on (its menu has just opened).</summary>
+    public virtual void CheckAutoAttack()
+    {
+        if (humanController?.goRangeAttack is not { Exists: true } ring) return;
+        var on = GetStateAction(ActionObjectType.AutoAttack);
+        ring.SetActive(on);
+        if (on) humanController.FitRangeRing();
+    }
 
     // ------------------------------------------------------------------ IEffectHuman (base: remember bleeding, nothing else)
 

@@ -249,6 +249,24 @@ public sealed class AccessoryTests
     }
 
     [Fact]
+    public void A_worn_eye_laser_hums_while_its_beam_is_on_and_falls_silent_when_the_attack_is_switched_off()
+    {
+        using var w = new FreePlaySlab();
+        var g = w.Game;
+        var (laser, _) = HeadBeamOnATitan<OpticBlastController>(w, ObjectID.OpticBlast);
+        var hum = laser.GetComponent<Wobble.Engine.Audio.AudioSource>();
+        Assert.NotNull(hum);
+        Assert.True(hum!.Loop, "the laser's sound does not loop");
+        Assert.True(hum.IsPlaying, "the eye laser's beam is on and makes no sound");
+        var wearer = laser.Transform.Parent!.GameObject.GetComponent<BaseBodyPartController>()!.humanController!;
+        g.OpenMenu(wearer.Limb(BodyType.UpperBody).GameObject);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.AutoAttack);
+        w.Seconds(0.5f);
+        Assert.False(laser.trLaser!.GameObject.ActiveInHierarchy, "the beam still shows with the attack switched off");
+        Assert.False(hum.IsPlaying, "the eye laser goes on humming with its beam off");
+    }
+
+    [Fact]
     public void The_bodys_use_action_puts_on_the_nearer_of_two_heads_and_then_finds_no_free_head()
     {
         using var w = new FreePlaySlab();

@@ -34,6 +34,26 @@ public sealed class RangeRingTests
         Assert.False(body.goRangeAttack!.ActiveInHierarchy, "the ring still shows with another body's menu open");
     }
 
+    [Fact]
+    public void An_attacking_body_shows_its_ring_again_when_its_own_menu_opens_after_another_one()
+    {
+        using var f = new GameplayScreenFixture();
+        var g = f.Game;
+        var (body, other) = TeamFightTests.TwoBodies(f, 4f);
+        TeamFightTests.SwitchAttack(f, body);
+        g.Step(3);
+        Assert.True(body.goRangeAttack!.ActiveInHierarchy, "no ring round the body switched to attack");
+        g.OpenMenu(other.GameObject);
+        g.Step(3);
+        Assert.False(body.goRangeAttack.ActiveInHierarchy, "the ring still shows with another body's menu open");
+        g.CloseMenu();
+        g.OpenMenu(body.Limb(BodyType.UpperBody).GameObject);
+        g.Step(3);
+        g.Shot("range-ring-back-on-its-menu");
+        Assert.True(body.goRangeAttack.ActiveInHierarchy, "the attacking body's own menu is open and its ring does not show");
+        Assert.False(other.goRangeAttack!.ActiveInHierarchy, "a body that does not attack shows a ring");
+    }
+
     /// <summary>
     /// A body grown or shrunk with the resize handle from its menu, then switched to attack: its ring is drawn at the
     /// radius its attack searches, in world units, not at that radius times its size.

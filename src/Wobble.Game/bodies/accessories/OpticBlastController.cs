@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wobble.Engine;
+using Wobble.Engine.Audio;
 using Wobble.Engine.Physics;
 using Wobble.Engine.Tweens;
 using Wobble.Game.App;
@@ -24,6 +25,8 @@ public sealed class OpticBlastController : WornAccessoryController
     /// <summary>Seconds of game time between damage ticks (para1) and the beam's length (para2, world units, not scaled by size).</summary>
     public float delayTakeDamage = 0.2f, maxDistance = 6;
     public Tween tweenTakeDamage;
+    /// <summary>The item's looping laser sound: on with the beam.</summary>
+    public AudioSource? soundLaserLoop;
 
     private Action? _tick, _update, _onPause, _onResume;
 
@@ -42,6 +45,7 @@ public sealed class OpticBlastController : WornAccessoryController
         trLaser = Transform.FindTransformRecursive(ChildLaser);
         particleEnd = Transform.FindTransformRecursive(ChildParticleEnd)?.GameObject;
         particleHead = Transform.FindTransformRecursive(ChildParticleHead)?.GameObject;
+        soundLaserLoop = GetComponent<AudioSource>();
         if (BodyServices.Events is { } ev)
         {
             _onPause ??= OnPauseGame;
@@ -61,6 +65,7 @@ public sealed class OpticBlastController : WornAccessoryController
     {
         base.OnDeactivated();
         tweenTakeDamage.Kill();
+        soundLaserLoop?.Stop();
     }
 
     protected override void OnDestroyed()
@@ -73,9 +78,10 @@ public sealed class OpticBlastController : WornAccessoryController
         base.OnDestroyed();
     }
 
-    /// <summary>The beam on (while paused only the state: the resume finishes it).</summary>
+    /// <summary>The beam on (while paused only the state and the sound: the resume finishes it).</summary>
     public override void Active()
     {
+        soundLaserLoop?.Play();
         dictStatusActions[ActionObjectType.Active] = true;
         if (IsPaused) return;
         ShowBeam(true);
@@ -92,6 +98,7 @@ public sealed class OpticBlastController : WornAccessoryController
         if (IsPaused) return;
         tweenTakeDamage.Kill();
         ShowBeam(false);
+        soundLaserLoop?.Stop();
     }
 
     public override void Clear()

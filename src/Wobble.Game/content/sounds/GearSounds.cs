@@ -2,7 +2,7 @@ using Wobble.Engine.Audio.Synth;
 
 namespace Wobble.Game.Content.Sounds;
 
-/// <summary>The sounds of the syringes, the jetpack, the propeller and the parachute, by resource path.</summary>
+/// <summary>The sounds of the syringes, the jetpack, the propeller, the parachute and the eye laser, by resource path.</summary>
 public static class GearSounds
 {
     public const string SyringeInject = "Sounds/SyringeInject";
@@ -11,6 +11,8 @@ public static class GearSounds
     /// <summary>Loops while a propeller lifts.</summary>
     public const string PropellerWhirr = "Sounds/PropellerWhirr";
     public const string ParachuteOpen = "Sounds/ParachuteOpen";
+    /// <summary>Loops while an eye laser's beam is on.</summary>
+    public const string LaserHum = "Sounds/LaserHum";
 
     public static void Register(SoundBank bank)
     {
@@ -18,6 +20,7 @@ public static class GearSounds
         Add(bank, JetpackThrust, SoundRecipes.JetpackThrust);
         Add(bank, PropellerWhirr, SoundRecipes.PropellerWhirr);
         Add(bank, ParachuteOpen, SoundRecipes.ParachuteOpen);
+        Add(bank, LaserHum, SoundRecipes.LaserHum);
     }
 
     private static void Add(SoundBank bank, string path, Func<Signal> recipe)

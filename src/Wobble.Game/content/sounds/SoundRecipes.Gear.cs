@@ -36,4 +36,13 @@ internal static partial class SoundRecipes
         s.Mix(Signal.Noise(0.12f, seed: 306, NoiseColor.Brown).LowPass(260, 2).Envelope(0.002f, 0.1f, 2f), 1f, 0.3f);
         return s.FadeOut(0.03f);
     }
+
+    public static Signal LaserHum()
+    {
+        // A steady electric buzz: whole cycles in the second, so it loops without a seam.
+        var s = Signal.Tone(120, 1f, Waveform.Saw).LowPass(900).Gain(0.5f);
+        s.Mix(Signal.Tone(360, 1f, Waveform.Square).LowPass(2200), 0.15f);
+        s.Mix(Signal.Tone(1800, 1f, Waveform.Sine), 0.08f);
+        return s;
+    }
 }

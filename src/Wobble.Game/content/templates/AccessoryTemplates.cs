@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wobble.Engine;
+using Wobble.Engine.Audio;
 using Wobble.Engine.Graphics;
 using Wobble.Engine.Physics;
 using Wobble.Engine.Rendering;
@@ -8,13 +9,14 @@ using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies.Accessories;
 using Wobble.Game.Content.Art;
 using Wobble.Game.Content.Physics;
+using Wobble.Game.Content.Sounds;
 using Wobble.Game.Objects.Powers;
 
 namespace Wobble.Game.Content.Templates;
 
 /// <summary>
 /// The worn accessories of the Clothes tab: each an item with its picture, a box collider the size of it and a
-/// physics body, and the children its code looks for (the camera's lightning, the laser and its glows, the
+/// physics body, and the children its code looks for (the camera's lightning, the laser with its glows and hum, the
 /// speaker's mouth, the televisions' light); and the gauntlet's blast.
 /// </summary>
 public static class AccessoryTemplates
@@ -71,6 +73,7 @@ public static class AccessoryTemplates
         laser.GameObject.SetActive(false);
         Picture(go, OpticBlastController.ChildParticleHead, AccessoryArt.LaserGlow, new(0.19f, 0.01f), SortingLayerConfig.Layer_Effect, 7).GameObject.SetActive(false);
         Picture(go, OpticBlastController.ChildParticleEnd, AccessoryArt.LaserGlow, Vector2.Zero, SortingLayerConfig.Layer_Effect, 7).GameObject.SetActive(false);
+        go.AddComponent(new AudioSource { Clip = GameSounds.Bank.Get(GearSounds.LaserHum), Loop = true, Volume = 0.35f });
         return go;
     }
 

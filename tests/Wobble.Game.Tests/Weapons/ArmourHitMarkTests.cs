@@ -1,0 +1,45 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
+using Wobble.Game.Screens;
+using Wobble.Game.Tests.Bodies;
+using Wobble.Game.Tests.Screens;
+using Wobble.Testing;
+
+namespace Wobble.Game.Tests.Weapons;
+
+/// <summary>A body dressed from the Clothes tab and shot: what the bullet meets is the piece it wears, not the flesh under it.</summary>
+public sealed class ArmourHitMarkTests
+{
+    private static GameObject? LastSpawned(PrefabName effect)
+    {
+        var t = GameMgr.instance.prefabMgr.GetPrefab(effect);
+        return t == null ? null : SimplePool.GetLastActiveobj(t);
+    }
+
+    [Fact]
+    public void A_bullet_on_a_metal_helmet_strikes_metal_sparks_not_blood_and_the_head_keeps_its_health()
+    {
+        using var f = new GameplayScreenFixture();
+        f.EnterMap(2);
+        var g = f.Game;
+        var man = ActionMenuTests.Place(f, ObjectID.TomatoMan2, new Vector2(1.5f, 0.5f)).GetComponent<HumanController>()!;
+        g.Seconds(1.5f);
+        var helmet = ClothesTests.DragOutOfThePalette(g, ObjectID.MilitaryHelmet, man);
+        Assert.True(helmet.isApplyToHuman, "the helmet let go on the body is not worn");
+        g.Seconds(1.5f);
+        var head = man.Limb(BodyType.Head);
+        var piece = head.armor!;
+        var armourBefore = piece.Health;
+        var gun = GunTests.PistolAimedAt(f, head.Transform.Position);
+        g.OpenMenu(gun.GameObject);
+        g.TapAction(CategoryItemType.FireArm, ActionObjectType.Active);
+        g.Until(() => piece.Health < armourBefore, maxFrames: 150);
+        f.Shot("weapons-bullet-on-metal-helmet");
+        Assert.NotNull(LastSpawned(PrefabName.MetalSpark));
+        Assert.Null(LastSpawned(PrefabName.BloodSpark));
+        Assert.Equal(head.maxHealth, head.Health);
+    }
+}
