@@ -338,6 +338,30 @@ public sealed class AccessoryTests
         g.Until(() => other.isDied, 250);
     }
 
+    [Fact]
+    public void A_worn_television_takes_control_from_a_creature_in_its_light()
+    {
+        var (w, h, tv) = Stage(ObjectID.TVBlast);
+        using var _ = w;
+        var g = w.Game;
+        DragOnto(w, tv, h.Limb(BodyType.Head).Transform.Position);
+        Assert.True(tv.IsWorn);
+        w.Seconds(1f);
+        // An alien bug held in the air (frozen from its menu) level with the wearer's screen, in front of it.
+        var bug = w.Place(ObjectID.AlienBug, tv.Transform.Position + new Vector2(0.9f, 0)).GetComponent<Wobble.Game.Characters.AlienBugController>()!;
+        g.OpenMenu(bug.GameObject);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.Freeze);
+        g.CloseMenu();
+        w.Seconds(0.5f);
+        g.OpenMenu(h.Limb(BodyType.UpperBody).GameObject);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.AutoAttack);
+        g.CloseMenu();
+        g.Until(() => bug.isLostControll, 300);
+        Assert.False(h.isLostControll);
+        // It dies when its time runs out (the item's three seconds).
+        g.Until(() => bug.IsDied(), 250);
+    }
+
     [ShotsFact]
     public void Accessories_worn_and_shooting()
     {
