@@ -89,6 +89,8 @@ public abstract partial class BaseBodyPartController
         SetStatusAction(ActionObjectType.Freeze, isPin);
         if (isPin)
         {
+            // Pinned already: a second joint would take the first one's place in fixedJointPin, and unpinning would
+            // then leave the first holding the limb for good.
             if (fixedJointPin != null && fixedJointPin.Exists) return;
             fixedJointPin = GameObject.AddComponent<FixedJoint>();
             return;
