@@ -41,6 +41,46 @@ public sealed class RateAndUnlockTests
         Assert.False(PopupRate.TryShow(mgr));
     }
 
+    /// <summary>The pause menu's quit, as a player leaves a map.</summary>
+    private static void QuitToHome(TestGame g)
+    {
+        g.Tap(TestHost.Widget(g.InGame, "bt_setting"));
+        g.Tap(TestHost.Widget(g.Scene.Find("CanvasPopupGameplay")!.GetComponentInChildren<PopupSettingGameplay>()!, "bt_quit"));
+        g.Step(5);
+        Assert.True(GeneralVariables.IsInHome);
+    }
+
+    private static PopupRate? ShownRatePrompt(TestGame g)
+        => g.Scene.Find("CanvasPopupHome")!.GetComponentsInChildren<PopupRate>().SingleOrDefault(p => p.GameObject.ActiveInHierarchy);
+
+    [Fact]
+    public void Quitting_a_map_asks_for_a_rating_over_the_home_screen_once_enough_is_played_and_once_a_run()
+    {
+        using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
+        PrefsMgr.TotalTimePlay = 250;
+        g.Seconds(20);
+        QuitToHome(g); // under a minute of this run
+        Assert.Null(ShownRatePrompt(g));
+
+        g.EnterFreePlay(MapName.Map2);
+        g.Seconds(40);
+        QuitToHome(g); // over a minute this run, over five in all
+        var prompt = ShownRatePrompt(g);
+        Assert.NotNull(prompt);
+        Assert.Equal(1, PrefsMgr.TotalShowRate);
+        g.Shot("rate-prompt-on-quit");
+        g.Step(); // the prompt takes touches from the frame after it opened
+        g.Tap(TestHost.Widget(prompt, "bt_later")); // on top: nothing of the home screen takes the tap
+        Assert.Null(ShownRatePrompt(g));
+        Assert.False(PrefsMgr.IsRateGame);
+
+        g.EnterFreePlay(MapName.Map1);
+        g.Seconds(2);
+        QuitToHome(g); // once a run
+        Assert.Null(ShownRatePrompt(g));
+        Assert.Equal(1, PrefsMgr.TotalShowRate);
+    }
+
     [Theory]
     [InlineData(UnlockItemMode.single, -1.0, "Watch video to unlock this item")]
     [InlineData(UnlockItemMode.group, 2.5, "Watch video to unlock all items of this category in 2 seconds")]

@@ -80,6 +80,23 @@ public sealed class ModListScreenTests
         Assert.True(g.HomeShows);
     }
 
+    [Fact]
+    public void A_mod_whose_file_carries_no_icon_shows_the_default_mod_icon_in_its_row_and_one_with_an_icon_shows_its_own()
+    {
+        using var g = TestGame.Home(new TestGameOptions { TutorialsSeen = true, PrepareDataFolder = WriteMods });
+        var list = OpenList(g);
+        UIImage IconOf(string fileName) => TestHost.Widget(list.dictMobUI[list.dictMobUI.Keys.Single(m => m.fileName == fileName)], "img_icon").GetComponent<UIImage>()!;
+        var plain = IconOf("boom");
+        Assert.True(plain.GameObject.ActiveInHierarchy);
+        Assert.Same(UltilsFuntion.LoadSpriteFromPath(Wobble.Game.Content.Art.SpritePaths.DefaultModIcon), plain.Sprite);
+        // The row of a mod with its own icon shows that icon: red in the middle of its 48 x 48 picture.
+        var own = IconOf("red").Sprite!;
+        Assert.Equal((48, 48), (own.Rect.Width, own.Rect.Height));
+        var mid = own.Image.GetPixel(own.Rect.X + 24, own.Rect.Y + 24);
+        Assert.Equal((220, 40, 40), ((int)mid.R, (int)mid.G, (int)mid.B));
+        g.Shot("mod-list-default-icon");
+    }
+
     /// <summary>Whether the mod's palette button shows once its category's tab is open.</summary>
     private static bool ShowsInPalette(TestGame g, string fileName)
     {

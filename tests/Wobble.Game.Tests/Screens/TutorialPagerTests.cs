@@ -82,6 +82,33 @@ public sealed class TutorialPagerTests
     }
 
     [Fact]
+    public void A_player_who_went_through_the_pager_starts_again_with_the_first_nine_pages_seen_and_not_the_last_four()
+    {
+        // First run: "Got it" on the first page; the crate's page (links) is never shown.
+        IReadOnlyDictionary<string, string> files;
+        using (var first = new GameplayScreenFixture())
+        {
+            first.EnterMap(1);
+            Assert.True(PrefsMgr.IsShowTutorial);
+            Assert.False(PrefsMgr.IsShowTutType(TutorialType.UseConnectTool));
+            files = first.Game.DataFiles();
+        }
+
+        // The next start counts pages 0 to 8 as seen: neither the first page nor the crate's comes; the syringe's does.
+        using var f = new GameplayScreenFixture(new TestGameOptions { DataFiles = files });
+        f.EnterMap(1, keepTutorial: true);
+        Assert.Null(ShownPager(f));
+        var view = f.Mgr.mainCamera!.Transform.Position;
+        f.Game.Place(ObjectID.WoodenBox, view + new Vector2(-1, 1));
+        Assert.Null(ShownPager(f));
+        f.Game.Place(ObjectID.SyringeAcid, view + new Vector2(1, 1));
+        var pager = ShownPager(f);
+        Assert.NotNull(pager);
+        Assert.Equal(TutorialType.ActiveSyringe, ShownPage(pager));
+        Close(f, pager);
+    }
+
+    [Fact]
     public void Leafing_wraps_round_marks_every_page_passed_and_settles_a_running_slide_first()
     {
         using var f = new GameplayScreenFixture();

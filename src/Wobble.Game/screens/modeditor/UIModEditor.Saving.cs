@@ -331,6 +331,8 @@ public sealed partial class UIModEditor
             linked.textureDrawing.CopyRect(img, new PixelRect(0, 0, img.Width, img.Height), (linked.textureDrawing.Width - img.Width) / 2, (linked.textureDrawing.Height - img.Height) / 2);
             if (part.GetComponent<SpriteRenderer>() is { } own) own.Enabled = false;
         }
+        // A part saved without a picture is filled from its own picture on its first pick, as a part never opened
+        // is: left empty, it vanished as soon as the drawing panel turned its own picture off.
         else linked.isInitDrawTexture = true;
     }
 }

@@ -118,9 +118,8 @@ public sealed class UIScreenMobData : BaseUI
         {
             var image = SavedFormat.DecodePicture(record.iconData, SavedFormat.ModIcon, $"mod '{record.fileName}'");
             if (image != null) image.PointFilter = true;
-            // Without an icon of its own a mod shows its template's palette picture (the default icon when there is none).
-            var fallback = Mgr.gameDataMgr.dictDataWeapons.TryGetValue(record.idItem, out var item) ? UltilsFuntion.LoadSpriteFromPath(item.spriteUIPath) : null;
-            icon.Sprite = image != null ? Sprite.FromImage(image) : fallback ?? spriteDefIcon;
+            // Without an icon of its own (or with one that does not decode) a mod shows the default mod icon.
+            icon.Sprite = image != null ? Sprite.FromImage(image) : spriteDefIcon;
             icon.PreserveAspect = true;
         }
         if (row.Transform.FindTransformRecursive("txt_file_name")?.GameObject.GetComponent<UIText>() is { } text) text.Text = record.itemName;
@@ -264,6 +263,8 @@ public sealed class UIScreenMobData : BaseUI
                     Mgr.popupMgr.ShowPopupText(AlreadyLoadedText, CanvasType.CanvasPopupHome);
                     return;
                 }
+        // A file made from a template the editor does not take is refused here, before the editor opens: opened on
+        // it, the editor showed no template at all, only the message over an empty screen.
         if (!ModFile.TryParse(bytes, out var record, out var why))
         {
             Log.Line($"mod import: \"{fullPath}\" refused: {why}");

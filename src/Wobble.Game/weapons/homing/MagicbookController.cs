@@ -269,6 +269,9 @@ public sealed class MagicbookController : BaseObjectController, IActiveWhileAuto
     /// <summary>A bolt from <paramref name="from"/> to <paramref name="to"/>: turned so its local up points there and stretched to the distance.</summary>
     private GameObject? Bolt(Vector2 from, Vector2 to)
     {
+        // The book's bolts are an effect of their own: the pooled lightning bolt the lightning power strikes with is
+        // drawn from the sky straight down to its point, whatever its turn and scale, so from the book it would fall
+        // on the book instead of leaping to the ball and on to the target.
         if (!Scene.Templates.Contains(ExplosiveNames.MagicZap) || Scene.Templates.Get(ExplosiveNames.MagicZap) is not { } zap) return null;
         var bolt = SimplePool.Spawn(zap, from, SignedAngleFromUp(to - from));
         var d = Vector2.Distance(from, to);
