@@ -20,12 +20,14 @@ public sealed class LockBadgeTests
     /// Free play on a second start after the settings file arrived: the lock list is read once at start-up, before that
     /// run's own fetch, so it is the values activated in the run before that lock the items (as with the real service).
     /// </summary>
-    private static TestGame FreePlayWithLocks()
+    private static TestGame FreePlayWithLocks() => FreePlayWithLocks(Locks);
+
+    private static TestGame FreePlayWithLocks(KeyValuePair<string, string> locks)
     {
         IReadOnlyDictionary<string, string> files;
         var clock = AdsPlay.SceneClock();
         TimeMgr.Clock = clock;
-        using (var first = TestGame.Home(AdsPlay.Files(Locks)))
+        using (var first = TestGame.Home(AdsPlay.Files(locks)))
         {
             Assert.False(first.Mgr.gameDataMgr.IsItemLockedByAds(ObjectID.WoodenBox));
             Assert.True(first.Mgr.remoteConfigMgr.IsFetched);
@@ -90,6 +92,22 @@ public sealed class LockBadgeTests
         g.Step(2);
         Assert.Empty(Badges(g, ObjectID.WoodenBox));
         Assert.True(g.Mgr.gameDataMgr.IsItemLockedByAds(ObjectID.WoodenBox));
+    }
+
+    /// <summary>
+    /// A locked item that is not among the new items has had its count-down running since long before this run: placed,
+    /// it unlocks at once and its badge goes straight back to the pool.
+    /// </summary>
+    [Fact]
+    public void An_item_whose_count_down_ran_out_long_ago_unlocks_on_placement()
+    {
+        using var g = FreePlayWithLocks(new(RemoteConfigMgr.LocalFileName, "{\"LockItems\":\"SteelBlock,WoodenBox\",\"NewItems\":\"\"}"));
+        Assert.True(g.Mgr.gameDataMgr.IsItemLockedByAds(ObjectID.SteelBlock));
+        var block = g.Place(ObjectID.SteelBlock, g.Camera.Transform.Position + new Vector2(0, 1f));
+        g.Step(2);
+        Assert.True(block.Exists);
+        Assert.Empty(Badges(g, ObjectID.SteelBlock));
+        Assert.False(g.Mgr.gameDataMgr.IsItemLockedByAds(ObjectID.SteelBlock));
     }
 
     [Theory]

@@ -101,6 +101,9 @@ public sealed partial class PopupDetailItemStore
     private void DownloadFileWithUrl(ServerMgr.DataItemRecieve item, string url)
     {
         var server = StoreUi.Server;
+        // The overlay covers a download after a purchase too: the purchase shows Import at once (so a lost download is
+        // imported, never bought again), and without the overlay a tap on it mid-download would fetch and install the
+        // item a second time.
         server.SetLoading(true);
         server.DownloadFile(url, ex => OnDownloaded(item, ex), p => { if (imgFillDownload != null && ReferenceEquals(dataItem, item)) imgFillDownload.FillAmount = p; },
             DownloadTimeout, StoreInstaller.CapOf(item));
