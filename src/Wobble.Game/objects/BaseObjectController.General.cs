@@ -98,6 +98,9 @@ public partial class BaseObjectController : IHeldItem
     /// </summary>
     public float GetAngleOffsetHumanHold()
     {
+        // Mirrored with the item, as the grip's offset is: the local angle as written holds a mirrored item turned the
+        // other way round its grip, and a gun whose grip is turned a quarter round (the pistol's) then points a half
+        // turn off the arm that aims it.
         var a = Transform.FindTransformRecursive(ChildPointHandHold)?.LocalRotation ?? 0f;
         var s = Transform.LocalScale;
         return (s.X > 0) == (s.Y > 0) ? a : -a;

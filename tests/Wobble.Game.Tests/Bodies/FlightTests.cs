@@ -530,4 +530,53 @@ public sealed class FlightTests
         Assert.True(parachute.IsOpen, "the canopy closed on a dead wearer's landing");
         Assert.Equal(1f, parachute.trContain!.LocalScale.X, 0.01f);
     }
+
+    /// <summary>
+    /// A body wearing a parachute stands on a ledge (a slab 1.4 or 2.5 above the map's ground) and is set walking from
+    /// its menu: it walks along the ledge with the canopy shut, and the moment it walks off the edge the canopy opens,
+    /// before its hips have dropped half a unit; on the ground below it closes again. Walking on with the canopy shut
+    /// checks that a stride's hop does not open it.
+    /// </summary>
+    [Theory]
+    [InlineData(1.4f)]
+    [InlineData(2.5f)]
+    public void A_parachute_wearer_walking_off_a_ledge_opens_the_canopy_at_once_and_closes_it_on_landing(float height)
+    {
+        using var f = new GameplayScreenFixture();
+        var g = f.Game;
+        f.EnterMap(2);
+        var top = Wobble.Game.Content.Maps.MapLayouts.ByIndex(1).GroundHeight(0) + height;
+        g.AddFloor(width: 3f, top: top);
+        g.FrameOn(new Vector2(0.8f, top + 0.3f), 2.5f);
+        g.Step();
+        var body = ActionMenuTests.Place(f, ObjectID.TomatoMan2, new Vector2(-0.8f, 0.9f)).GetComponent<HumanController>()!;
+        g.Seconds(1.5f);
+        var parachute = Wear<ParachuteController>(f, body, ObjectID.Parachute, BodyType.UpperBody);
+        g.Seconds(1.5f);
+        var hips = body.trLowerBody!.Transform;
+        var hipsOnLedge = hips.Position.Y;
+        Assert.True(hipsOnLedge > top, "the body does not stand on the ledge");
+        g.OpenMenu(body.GameObject);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.Walk);
+        g.CloseMenu();
+        var sheet = new ContactSheet(6, 2);
+        var frames = 0;
+        while (!parachute.IsOpen && frames < 400)
+        {
+            Assert.True(hips.Position.Y > top - 0.3f, $"the body fell from the ledge with its canopy shut: its hips are {top - hips.Position.Y:0.00} below the ledge's top");
+            g.Step();
+            frames++;
+            if (frames % 20 == 0) sheet.Add(g.Scene);
+        }
+        Assert.True(parachute.IsOpen, $"the canopy never opened; the body is at {body.Transform.Position}");
+        Assert.True(hips.Position.X > 1.5f - 0.4f, $"the canopy opened on the ledge, the hips at x {hips.Position.X:0.00}");
+        Assert.True(hips.Position.Y > hipsOnLedge - 0.8f, $"the canopy opened only after the hips had dropped {hipsOnLedge - hips.Position.Y:0.00}");
+        for (var i = 0; i < 12; i++) { g.Step(10); sheet.Add(g.Scene); }
+        sheet.Save($"parachute-off-a-ledge-{height:0.0}");
+        g.Until(() => body.totalFootCollision > 0 && hips.Position.Y < top - 0.5f, maxFrames: 400, what: "the body comes down below the ledge");
+        g.Seconds(1f);
+        Assert.False(parachute.IsOpen, "the canopy did not close on landing");
+        g.Seconds(3f);
+        Assert.False(parachute.IsOpen, "the canopy opened again as the body walked on along the ground");
+    }
 }
