@@ -1,6 +1,10 @@
 namespace Wobble.Game.Online;
 
 /// <summary>What the player reads when a server request fails: what happened, in words, and what to do.</summary>
+/// <remarks>
+/// A toast of the outcome's bare name ("ConnectionError") tells a player nothing they can act on, so a failure toast
+/// says what happened and what to do; the names stay the outcomes' names in code and logs.
+/// </remarks>
 public static class RequestOutcomeText
 {
     public const string NoConnection = "Cannot reach the server. Check the connection and try again.";

@@ -47,6 +47,11 @@ public sealed class AutoSizeMenuItem : Component
         UpdateSizeMenu();
     }
 
+    // A hidden menu is not laid out, so rows added to it meanwhile (a mod saved in the editor while the in-game
+    // screen is away, or filed in a tab that is not open) have no place yet to measure: the resize waits until the
+    // menu shows again, or the list's last rows could never be scrolled into reach.
+    protected override void OnEnable() => UpdateSizeMenu();
+
     protected override void OnDestroy()
     {
         var e = GameMgr.Of(Scene)?.gameEvents;
@@ -70,7 +75,7 @@ public sealed class AutoSizeMenuItem : Component
     public void Resize()
     {
         var t = Transform;
-        if (t.ChildCount == cntChildTemp) return;
+        if (t.ChildCount == cntChildTemp || !GameObject.ActiveInHierarchy) return;
         if (contentSizeFitterParent != null) contentSizeFitterParent.Enabled = false;
         cntChildTemp = t.ChildCount;
         var own = GameObject.GetComponent<RectTransform>();
@@ -101,15 +106,25 @@ public sealed class AutoSizeMenuItem : Component
 
     public void OnAddMobFileEvent(DataMobFile file)
     {
-        if (GameMgr.Of(Scene)!.gameDataMgr.GetCategoryWeapon(file.idItem) != categoryItem || isMenuSave) return;
+        if (MenuOf(file) != categoryItem || isMenuSave) return;
         UpdateSizeMenu();
         Log.Line("Update size menu");
     }
 
     public void OnDeleteMobFileEvent(DataMobFile file)
     {
-        if (GameMgr.Of(Scene)!.gameDataMgr.GetCategoryWeapon(file.idItem) != categoryItem || isMenuSave) return;
+        if (MenuOf(file) != categoryItem || isMenuSave) return;
         AtEndOfFrame(CollapItems);
+    }
+
+    /// <summary>
+    /// The category of the menu that holds the mod's button: the group the mod names (a gun mod may be filed among
+    /// the bodies), so the menu that gained or lost the button is the one resized or closed up.
+    /// </summary>
+    private CategoryItemType MenuOf(DataMobFile file)
+    {
+        var mgr = GameMgr.Of(Scene)!;
+        return mgr.uiMgr.uiGameplay is UIGameplay ui ? ui.MobMenuCategory(file) : file.category;
     }
 
     public void OnAddNewSaveFile(string id, string name)

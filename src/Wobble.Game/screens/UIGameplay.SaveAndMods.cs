@@ -146,6 +146,16 @@ public sealed partial class UIGameplay
     }
 
     /// <summary>
+    /// The category whose menu holds a mod's button: the group the mod names, or its base item's when the palette has
+    /// no such group or it is the power or tool group. The menu's own resizing and row compaction go by the same rule.
+    /// </summary>
+    public CategoryItemType MobMenuCategory(DataMobFile m)
+        // A file may name any group (the editor offers only groups that place items): a mod listed and chosen under
+        // the power or tool group was a button whose item never came out on the map.
+        => dictMenuGroupItems.ContainsKey(m.category) && m.category is not (CategoryItemType.Power or CategoryItemType.Tool)
+            ? m.category : Mgr.gameDataMgr.GetCategoryWeapon(m.idItem);
+
+    /// <summary>
     /// Makes (once) and updates a mod's button in its category's menu: the group the mod names (the base item's
     /// when the palette has no such group, or when it is the power or tool group, where a tap on the map places
     /// nothing), and the mod's own icon (the base item's palette picture when it has none or it cannot be read).
@@ -154,10 +164,7 @@ public sealed partial class UIGameplay
     private void ShowMobButton(DataMobFile m)
     {
         var data = Mgr.gameDataMgr;
-        // A file may name any group (the editor offers only groups that place items): a mod listed and chosen under
-        // the power or tool group was a button whose item never came out on the map.
-        var category = dictMenuGroupItems.ContainsKey(m.category) && m.category is not (CategoryItemType.Power or CategoryItemType.Tool)
-            ? m.category : data.GetCategoryWeapon(m.idItem);
+        var category = MobMenuCategory(m);
         if (!dictMobItems.TryGetValue(m, out var button))
         {
             if (!dictMenuGroupItems.TryGetValue(category, out var entry)) return;

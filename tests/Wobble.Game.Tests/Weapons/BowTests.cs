@@ -74,6 +74,40 @@ public sealed class BowTests
     }
 
     /// <summary>
+    /// A launcher turned round from its menu shoots the other way: the arrow leaves mirrored, flies left into a box
+    /// standing on that side and sticks in it, with the bow's damage.
+    /// </summary>
+    [Theory]
+    [InlineData(ObjectID.Bow)]
+    [InlineData(ObjectID.Crossbow)]
+    public void A_launcher_flipped_from_its_menu_shoots_its_arrow_the_other_way_into_a_box(ObjectID launcher)
+    {
+        using var g = Map2();
+        var cam = g.Camera!.Transform.Position;
+        var boxGo = g.Place(ObjectID.WoodenBox, cam + new Vector2(0.2f, 0.5f));
+        var box = boxGo.GetComponent<WoodBoxController>()!;
+        g.Seconds(1f);
+        var go = g.Place(launcher, cam + new Vector2(1.2f, 1.2f));
+        var bow = go.GetComponent<BowController>()!;
+        var rb = go.GetComponent<Rigidbody>()!;
+        rb.SetPositionAndRotation(boxGo.Transform.Position + new Vector2(2.5f, 0.25f), 0f);
+        rb.Velocity = Vector2.Zero;
+        rb.AngularVelocity = 0;
+        bow.Pin(true);
+        g.Step();
+        Menu(g, go, CategoryItemType.FireArm, ActionObjectType.Flip);
+        Assert.True(go.Transform.LocalScale.X < 0, "the flip left the launcher facing right");
+        var health = box.currentHealth;
+        Menu(g, go, CategoryItemType.FireArm, ActionObjectType.Active);
+        g.Until(() => Arrows(g.Scene).Any(a => a.Threads.Contains(boxGo)), maxFrames: 150);
+        var arrow = Arrows(g.Scene).Single(a => a.Threads.Contains(boxGo));
+        Assert.True(arrow.Transform.LocalScale.X < 0 && arrow.Transform.LocalScale.Y < 0, $"the arrow left at scale {arrow.Transform.LocalScale}");
+        Assert.True(arrow.Transform.Position.X < go.Transform.Position.X, "the arrow is not on the box's side of the launcher");
+        Assert.True(box.currentHealth < health, "the box took no damage");
+        g.Shot($"bow-{launcher}-flipped-arrow-in-box");
+    }
+
+    /// <summary>
     /// A body on attack with the candy gun at a frozen metal body close by, on either side: candies that bounce off
     /// the metal and fall back about the shooter pass through it, as its shots fly out through it, and it takes no
     /// cut in 6 s.

@@ -78,6 +78,35 @@ public sealed class RangedGunTests
         Assert.True(man.trLowerBody.Transform.Position.Y < high - 0.5f, "the released body did not fall");
     }
 
+    /// <summary>
+    /// The player pauses the game while the gravity gun holds a body and taps the gun's Active: the hold ends there
+    /// and then (the body gets its weight back), and once the game runs again the body is no longer held.
+    /// </summary>
+    [Fact]
+    public void The_gravity_gun_activated_during_a_pause_lets_its_body_go()
+    {
+        using var g = Map2();
+        var man = g.Place(ObjectID.TomatoMan2, g.Camera!.Transform.Position + new Vector2(1.8f, 0.5f)).GetComponent<HumanController>()!;
+        g.Seconds(1.5f);
+        var chest = man.trLowerBody!.Transform.Position + new Vector2(0, 0.3f);
+        var gun = GunAt<GravityGunController>(g, ObjectID.GravityGun, chest + new Vector2(-2.2f, 0f));
+        Menu(g, gun.GameObject, CategoryItemType.FireArm, ActionObjectType.Active);
+        g.Until(() => gun.IsHolding, maxFrames: 60);
+        Assert.True(AllWeightless(man), "a caught body still has weight");
+
+        g.Pause();
+        g.Step();
+        Assert.True(g.Paused);
+        Menu(g, gun.GameObject, CategoryItemType.FireArm, ActionObjectType.Active);
+        Assert.False(gun.IsHolding, "the tap during the pause left the body held");
+        Assert.True(AllWeighted(man), "the body let go during the pause has no weight");
+        g.Tap(g.InGame.bt_PauseResume!);
+        Assert.False(g.Paused);
+        g.Seconds(1f);
+        Assert.False(gun.IsHolding, "the body is held again after the pause");
+        Assert.True(AllWeighted(man), "the body let go has no weight after the pause");
+    }
+
     /// <summary>Where the body's hips lie from the gun, in the gun's own frame, across the way the gun faces (x ahead of the muzzle).</summary>
     private static Vector2 HipsFromGun(HumanController man, GravityGunController gun)
     {

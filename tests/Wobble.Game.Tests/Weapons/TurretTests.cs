@@ -175,4 +175,45 @@ public sealed class TurretTests
         g.Shot($"turret-selected-{kind}");
         Assert.Equal(pictures, lit);
     }
+
+    /// <summary>
+    /// A turret the player froze stays silent beside a body, and still after the map is saved, cleared and loaded
+    /// again (the freeze replayed with the other saved values must not leave the search running); unfrozen from its
+    /// menu it takes up its search and shoots the body.
+    /// </summary>
+    [Fact]
+    public void A_frozen_turret_holds_its_fire_through_a_save_and_load_and_shoots_once_unfrozen()
+    {
+        using var f = new GameplayScreenFixture();
+        f.EnterMap(2);
+        var g = f.Game;
+        g.LowerView();
+        g.Step();
+        var turret = ActionMenuTests.Place(f, ObjectID.GatlingTurret, new Vector2(0.6f, 0.5f)).GetComponent<BaseTurretController>()!;
+        g.OpenMenu(turret.GameObject);
+        g.TapAction(CategoryItemType.FireArm, ActionObjectType.Freeze);
+        g.CloseMenu();
+        var man = ActionMenuTests.Place(f, ObjectID.TomatoMan2, new Vector2(2.6f, 0.5f)).GetComponent<HumanController>()!;
+        g.Seconds(2f);
+        Assert.True(turret.lastTimeAttack < 0, "the frozen turret fired");
+        Assert.Equal(0, Wounds(man));
+
+        g.SaveClearLoad(slot: 1);
+        Assert.True(g.Paused);
+        g.Tap(g.InGame.bt_PauseResume!);
+        Assert.False(g.Paused);
+        var loaded = g.PlacedOf(ObjectID.GatlingTurret).Single().GetComponent<BaseTurretController>()!;
+        var body = g.PlacedOf(ObjectID.TomatoMan2).Single().GetComponent<HumanController>()!;
+        g.Seconds(2f);
+        Assert.True(loaded.GetStateAction(ActionObjectType.Freeze), "the turret came back unfrozen");
+        Assert.True(loaded.lastTimeAttack < 0, "the loaded frozen turret fired");
+        Assert.Equal(0, Wounds(body));
+
+        g.OpenMenu(loaded.GameObject);
+        g.TapAction(CategoryItemType.FireArm, ActionObjectType.Freeze);
+        g.CloseMenu();
+        g.Until(() => Wounds(body) > 0, maxFrames: 400);
+        Assert.True(loaded.lastTimeAttack > 0);
+        f.Shot("weapons-turret-unfrozen-after-load");
+    }
 }

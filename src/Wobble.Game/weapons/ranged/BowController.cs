@@ -60,6 +60,8 @@ public class BowController : BaseObjectController
 
     public override MaterialType GetMaterialObject() => MaterialType.Wood;
 
+    // A bow is a weapon for a body's hands, as the crossbow is: the item base's answer (never) would leave it a prop
+    // that no body can take up and shoot.
     /// <summary>A body may take it while no other body holds it.</summary>
     public override bool IsHumanCanHold() => !isHumanHolding;
 

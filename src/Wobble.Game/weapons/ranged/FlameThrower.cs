@@ -129,6 +129,8 @@ public class FlameThrower : BaseObjectBuildingMode, ITwoHandHoldWeapon
         if (IsSurvivorPlay && IsBurning) Deactive();
     }
 
+    // Our flamethrower is drawn as a steel tank and barrel: a bullet or a saw striking it marks metal, as on every
+    // gun, not the brick dust of an item that answers no material of its own.
     public override MaterialType GetMaterialObject() => MaterialType.Metal;
 
     public override bool IsHumanCanHold() => !isHumanHolding;
@@ -139,6 +141,9 @@ public class FlameThrower : BaseObjectBuildingMode, ITwoHandHoldWeapon
         if (fireParticle?.GetComponent<ParticleSystem>() is { } ps) ps.CollidesWith = FlameMask & ~(1 << layerHuman);
     }
 
+    // The stream meets the same layers held as placed, less the holder's body: a held flamethrower that passed over
+    // loose clothes and the default layer would leave unburnt a shirt lying on the ground that the same flamethrower,
+    // set down, sets on fire.
     /// <summary>What the flames meet: every named layer but the interface's and the liquids'.</summary>
     public static int FlameMask => ((1 << PhysicsLayerTable.Count) - 1) & ~(1 << PhysicsLayerTable.UI) & ~(1 << PhysicsLayerTable.Water);
 

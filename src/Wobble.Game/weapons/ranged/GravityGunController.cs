@@ -53,11 +53,12 @@ public class GravityGunController : PistolGunController, ITwoHandHoldWeapon
         base.OnDestroyed();
     }
 
+    /// <summary>Holding: lets go at once, paused or not. Otherwise the grab shot, as any gun fires (an activation during a pause fires on resume).</summary>
     public override void Active()
     {
         if (IsHolding)
         {
-            if (!WeaponServices.IsPaused) Release();
+            Release();
             return;
         }
         base.Active();
