@@ -21,7 +21,10 @@ namespace Wobble.Bench.Bodies;
 /// the walkers and times the world's fall asleep, WHYAWAKE=S and WHYBODY=X[,Y] tell what keeps it awake after the stop
 /// (WHYPLANK=1 adds what the planks under that body's feet touch), RISES=1 lists the legs' straightenings after it,
 /// TRACE=X[,FROM,TO] follows one body, WAKES=S lists from S s after the stop each body that woke or was let go and what woke it, PHYS=Name=value[,...] sets the physics world's rest and hold settings (PHYS_AT_STOP=... sets them at the stop), LIMITS_AT_STOP=Limb:lower:upper[+...] sets the bodies' hinge limits at the stop, STRIP=X,FROM,TO,EVERY[,SIZE[,Y]] takes a contact sheet of one and
-/// STEPPLANK=X,Y,FROM,TO lists one plank's contacts before each physics step), <c>releases</c> (what lets
+/// STEPPLANK=X,Y,FROM,TO lists one plank's contacts before each physics step, SINKS=D lists each time a walker's foot or
+/// shin is sunk deeper than D into a plank during the walk, and those sunk at the stop), <c>ankle</c> (a plank tapped in
+/// through a standing body's legs), <c>walkstop</c> (WALK_X, WALK_S: where the body walks from and how long),
+/// <c>releases</c> (what lets
 /// held planks go), <c>worldwatch</c>, <c>jolt</c>, <c>trace</c>, <c>bodies</c>, <c>world</c>.
 /// </summary>
 public static class StillProbe
@@ -71,11 +74,14 @@ public static class StillProbe
             var start = w.Game.Scene.Time.Time;
             var next = start + every * 0.02f;
             var sums = new List<(int planks, int roped, int far)>();
+            // SINKS=D: each time a foot or shin of a walker sinks deeper than D (world units) into a plank during the walk.
+            var sinks = Environment.GetEnvironmentVariable("SINKS") is { } sk ? new SinkWatch(w, men, float.Parse(sk, System.Globalization.CultureInfo.InvariantCulture)) : null;
             while (w.Game.Scene.Time.Time - start < seconds)
             {
                 var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
                 w.Step();
                 times.Add(System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+                sinks?.Frame(w.Game.Scene.Time.Time - start);
                 if (w.Game.Scene.Time.Time < next - 1e-4f) continue;
                 next += every * 0.02f;
                 times.Sort();
@@ -113,6 +119,12 @@ public static class StillProbe
             Console.WriteLine($"second half: awake planks {late.Min(x => x.planks)}-{late.Max(x => x.planks)}, roped {late.Min(x => x.roped)}-{late.Max(x => x.roped)}, far {late.Min(x => x.far)}-{late.Max(x => x.far)}");
             // STOP=stand|remove: then the walkers stand (their walk ended) or are deleted, and the world is watched
             // until every body in it sleeps (at most 30 s).
+            if (sinks != null)
+            {
+                Console.WriteLine("   sunk at the stop:");
+                sinks.Reset();
+                sinks.Frame(w.Game.Scene.Time.Time - start);
+            }
             if (Environment.GetEnvironmentVariable("STOP") is { } stop) Stopped(w, men, stop == "remove");
             return;
         }
@@ -197,16 +209,45 @@ public static class StillProbe
             Console.WriteLine($"most forward lean {lowestLean:0.0}");
             return;
         }
+        if (ground == "ankle")
+        {
+            // A body standing on the meadow's floor, then a plank tapped in through its legs ANKLE_DY (default 0.2)
+            // over its feet, ANKLE_DX (default 0.3) ahead of them, as a plank tapped in beside a body's feet can be.
+            g.Camera.Transform.Position = new Vector2(-6, 0.5f);
+            var body = g.Place(ObjectID.TomatoMan2, new Vector2(-6, 0.4f) - g.DropOffset).GetComponent<HumanController>()!;
+            g.Seconds(3);
+            static float Env(string name, float value) => Environment.GetEnvironmentVariable(name) is { } v ? float.Parse(v, System.Globalization.CultureInfo.InvariantCulture) : value;
+            var feet = (body.trFootFront!.Transform.Position + body.trFootBack!.Transform.Position) / 2;
+            var plank = g.Place(ObjectID.WoodenPlank, feet + new Vector2(Env("ANKLE_DX", 0.3f), Env("ANKLE_DY", 0.2f)) - g.DropOffset);
+            Watch(g, body, [plank], ground, seconds, every);
+            // How the feet and shins meet the plank at the end: depth and the normal from the plank into the limb.
+            var pnative = (nkast.Aether.Physics2D.Dynamics.Body)typeof(PhysicsWorld).Assembly.GetType("Wobble.Engine.Physics.PhysicsBody")!.GetField("Native")!
+                .GetValue(typeof(Rigidbody).GetField("Body", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(plank.GetComponent<Rigidbody>()!))!;
+            for (var ce = pnative.ContactList; ce != null; ce = ce.Next)
+            {
+                var c = ce.Contact;
+                if (!c.IsTouching) continue;
+                c.GetWorldManifold(out var wn, out _);
+                if (c.FixtureA.Body != pnative) wn = -wn;
+                var deepest = Enumerable.Range(0, c.Manifold.PointCount).Min(k => StepPlankWatch.Separation(c, k));
+                Console.WriteLine($"   plank meets {ce.Other.Tag} depth {-deepest:0.000} n({wn.X:0.00},{wn.Y:0.00})");
+            }
+            return;
+        }
         if (ground is "sit" or "sitwalk" or "walkstop")
         {
             // Sitting down from standing, or after a 2 s walk (as the menu's buttons do it); walkstop: standing after it.
-            g.Camera.Transform.Position = new Vector2(-6, 0.5f);
-            var body = g.Place(ObjectID.TomatoMan2, new Vector2(-6, 0.4f) - g.DropOffset).GetComponent<HumanController>()!;
+            // WALK_X sets where the body is placed (default -6, on the flat floor; the hill rises from about 13.4), WALK_S
+            // how long it walks (default 2 s).
+            var wx = Environment.GetEnvironmentVariable("WALK_X") is { } wxs ? float.Parse(wxs, System.Globalization.CultureInfo.InvariantCulture) : -6f;
+            var ws = Environment.GetEnvironmentVariable("WALK_S") is { } wss ? float.Parse(wss, System.Globalization.CultureInfo.InvariantCulture) : 2f;
+            g.Camera.Transform.Position = new Vector2(wx, 0.5f);
+            var body = g.Place(ObjectID.TomatoMan2, new Vector2(wx, 0.4f + (wx > 13 ? (wx - 13.4f) * 0.27f : 0)) - g.DropOffset).GetComponent<HumanController>()!;
             g.Seconds(3);
             if (ground != "sit")
             {
                 body.RunAnimWalk();
-                g.Seconds(2);
+                g.Seconds(ws);
             }
             if (ground == "walkstop") body.CleanAnim();
             else body.RunAnimSit();
@@ -1014,10 +1055,66 @@ internal sealed class WakeWatch(World.GameWorld w, float from)
     }
 }
 
+// Each time a walker's foot or shin sinks deeper than a depth into a plank (and each further 0.03 while it stays in):
+// the walker, the limb, the depth, the contact's normal (from the plank), the plank and the limb's speed, and the
+// walker's state.
+internal sealed class SinkWatch
+{
+    private readonly World.GameWorld _w;
+    private readonly List<HumanController> _men;
+    private readonly float _depth;
+    private readonly Dictionary<nkast.Aether.Physics2D.Dynamics.Body, float> _deepest = new();
+    private readonly List<(int man, string name, nkast.Aether.Physics2D.Dynamics.Body body)> _limbs = new();
+
+    public SinkWatch(World.GameWorld w, List<HumanController> men, float depth)
+    {
+        (_w, _men, _depth) = (w, men, depth);
+        var native = typeof(PhysicsWorld).Assembly.GetType("Wobble.Engine.Physics.PhysicsBody")!.GetField("Native")!;
+        var bodyField = typeof(Rigidbody).GetField("Body", BindingFlags.Instance | BindingFlags.NonPublic)!;
+        for (var i = 0; i < men.Count; i++)
+            foreach (var r in men[i].GameObject.GetComponentsInChildren<Rigidbody>())
+                if (r.GameObject.Name is "FootFront" or "FootBack" or "LowerLegFront" or "LowerLegBack")
+                    _limbs.Add((i, r.GameObject.Name, (nkast.Aether.Physics2D.Dynamics.Body)native.GetValue(bodyField.GetValue(r))!));
+    }
+
+    public void Reset() => _deepest.Clear();
+
+    public void Frame(float t)
+    {
+        foreach (var (man, name, b) in _limbs)
+        {
+            var deepest = 0f;
+            var what = "";
+            for (var ce = b.ContactList; ce != null; ce = ce.Next)
+            {
+                var c = ce.Contact;
+                if (!c.IsTouching || !(ce.Other.Tag?.ToString() ?? "").Contains("Plank")) continue;
+                for (var k = 0; k < c.Manifold.PointCount; k++)
+                {
+                    var sep = StepPlankWatch.Separation(c, k);
+                    if (sep >= deepest) continue;
+                    deepest = sep;
+                    c.GetWorldManifold(out var wn, out _);
+                    if (c.FixtureA.Body == b) wn = -wn;
+                    var o = ce.Other;
+                    what = $"n({wn.X:0.00},{wn.Y:0.00}) plank {(o.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Static ? "held" : o.Awake ? "awake" : "asleep")}@{o.Position.X:0.00},{o.Position.Y:0.00} rot {o.Rotation * 57.2958f:0.0}";
+                }
+            }
+            var was = _deepest.GetValueOrDefault(b);
+            if (-deepest < _depth) { _deepest[b] = 0; continue; }
+            if (was != 0 && deepest > was - 0.03f) continue;
+            _deepest[b] = deepest;
+            var m = _men[man];
+            var head = m.Transform.Position;
+            Console.WriteLine($"   sink {t:0.00} s body {man}@{head.X:0.00},{head.Y:0.00} {name} {-deepest:0.000} {what} limb@{b.Position.X:0.00},{b.Position.Y:0.00} rot {b.Rotation * 57.2958f:0.0} v {b.LinearVelocity.X:0.00},{b.LinearVelocity.Y:0.00} {(m.isWalking ? "walking" : "idle")} {(m.IsOnGround ? "ground" : "air")}");
+        }
+    }
+}
+
 internal sealed class StepPlankWatch : Wobble.Engine.Component
 {
     // A manifold point's separation (negative: the shapes overlap), as the solver's push-out pass reckons it, in world units.
-    private static float Separation(nkast.Aether.Physics2D.Dynamics.Contacts.Contact c, int i)
+    internal static float Separation(nkast.Aether.Physics2D.Dynamics.Contacts.Contact c, int i)
     {
         var m = c.Manifold;
         var fa = c.FixtureA;
@@ -1070,7 +1167,15 @@ internal sealed class StepPlankWatch : Wobble.Engine.Component
             var kind = o.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Static ? "s" : o.Awake ? "" : "z";
             var m = c.Manifold;
             var imp = string.Join("/", Enumerable.Range(0, m.PointCount).Select(i => $"{m.Points[i].NormalImpulse:0.00}:{m.Points[i].TangentImpulse:0.00}{(c.IsTouching ? $" s{Separation(c, i) * 1000:0.0}" : "")}"));
-            parts.Add($"{(o.Tag?.ToString() ?? "?").Replace("PhysicsBody(", "").TrimEnd(')')}{kind}@{o.Position.X:0.000000},{o.Position.Y:0.000000},{o.Rotation:0.000000}#{System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(c) % 1000}{(c.IsTouching ? "" : " NOT")}{(c.Enabled ? "" : " off")} n{m.PointCount} [{imp}]");
+            // The contact's normal in the world, turned to point from the plank into the other body.
+            var normal = "";
+            if (c.IsTouching)
+            {
+                c.GetWorldManifold(out var wn, out _);
+                if (c.FixtureA.Body != p) wn = -wn;
+                normal = $" n({wn.X:0.00},{wn.Y:0.00})";
+            }
+            parts.Add($"{(o.Tag?.ToString() ?? "?").Replace("PhysicsBody(", "").TrimEnd(')')}{kind}{normal}@{o.Position.X:0.000000},{o.Position.Y:0.000000},{o.Rotation:0.000000}#{System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(c) % 1000}{(c.IsTouching ? "" : " NOT")}{(c.Enabled ? "" : " off")} n{m.PointCount} [{imp}]");
         }
         Console.WriteLine($"      step {t:0.000} plank {p.BodyType} {(p.Awake ? "" : "asleep ")}@{p.Position.X:0.000000},{p.Position.Y:0.000000},{p.Rotation:0.000000} v {p.LinearVelocity.X:0.000},{p.LinearVelocity.Y:0.000} w {p.AngularVelocity * 57.2958f:0.0} | {string.Join(" | ", parts)}");
     }

@@ -89,6 +89,8 @@ public abstract partial class BaseBodyPartController
         SetStatusAction(ActionObjectType.Freeze, isPin);
         if (isPin)
         {
+            // Pinned already: a second joint would take the first one's place in fixedJointPin, and unpinning would
+            // then leave the first holding the limb for good.
             if (fixedJointPin != null && fixedJointPin.Exists) return;
             fixedJointPin = GameObject.AddComponent<FixedJoint>();
             return;
@@ -172,6 +174,11 @@ public abstract partial class BaseBodyPartController
         ClearAnim();
         foreach (var a in InitialActions) dictStatusActions[a] = false;
         dictStatusActions.SetAllOff();
+        // The head's template scale faces the body right: a body facing the other way is turned first, joints and
+        // all. Set by the scale alone, its limbs were mirrored under it while its joints kept the limits of the old
+        // facing, and its knees and elbows then bent the wrong way.
+        if (humanController != null && humanController.GameObject == GameObject && (initScale.X > 0) != humanController.IsFacingRight)
+            humanController.FlipAllPart(initScale.X > 0);
         Transform.LocalScale = initScale;
         if (mRigidbody2D != null)
         {

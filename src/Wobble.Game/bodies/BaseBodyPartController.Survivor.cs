@@ -17,6 +17,8 @@ public abstract partial class BaseBodyPartController
         if (BodyServices.SelectedBody != humanController) return;
         var other = collision.GameObject;
         if (other.Tag != TagConfig.BodyPart || other.GetComponent<BaseBodyPartController>() is not { } limb || limb.IsParentDied()) return;
+        // The body's own limbs touching each other (a hand against its own hip) are no touch of another body: the
+        // player's body would pay for its own pose.
         if (limb.humanController == humanController) return;
         // A turn sets a body's limbs at their mirrored places; in a crowd every limb pair that then lies together
         // began a contact at once, and one turn of the main human cost the display up to 46 health.

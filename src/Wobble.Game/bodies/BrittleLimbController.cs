@@ -77,6 +77,8 @@ public abstract class BrittleLimbController : MaterialLimbController
     /// <summary>Any joint of a still-joined limb that breaks kills the body; then the limb comes loose as usual.</summary>
     public override void OnJointBreak(Joint joint)
     {
+        // The weld by which a seat holds the body is the carrier's, not a joint of the limb: a wooden or plastic rider
+        // whose seat lets go of it falls off alive.
         if (hingeJoint2d != null && hingeJoint2d.Exists && (humanController == null || !humanController.IsHolderJoint(joint))) humanController?.Dead();
         base.OnJointBreak(joint);
     }

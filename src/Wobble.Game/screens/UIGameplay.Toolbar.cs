@@ -142,6 +142,8 @@ public sealed partial class UIGameplay
     }
 
     /// <summary>Toast of the save-group button with nothing selected.</summary>
+    // The button stays on the open menu when its selection goes (an undo clears the selection and leaves the menu
+    // open): silent, a tap on it looked like a dead button, so it says what it needs instead.
     public const string SaveGroupNeedsSelectionText = "Select objects first: hold still, then drag a box round them";
 
     /// <summary>Save the multi-selection as a group (only with something selected; otherwise a toast says how).</summary>

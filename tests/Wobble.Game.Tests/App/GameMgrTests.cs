@@ -121,6 +121,27 @@ public sealed class GameMgrTests : IDisposable
         Assert.Single(g.Scene.Find("CanvasHome")!.GetComponentsInChildren<UIHome>(includeInactive: true));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_in_game_layout_chosen_at_the_first_entry_to_play_stays_for_the_run(bool legacy)
+    {
+        using var g = TestGame.Home(new TestGameOptions { TutorialsSeen = true });
+        g.Mgr.remoteConfigMgr.Activate(new Dictionary<string, object> { ["IsUsingUIGameplayLegacy"] = legacy });
+        g.EnterFreePlay(MapName.Map1);
+        Assert.Equal(legacy, g.InGame.isLegacyUI);
+        g.Tap(TestHost.Widget(g.InGame, "bt_setting"));
+        g.Tap(TestHost.Widget(g.Scene.Find("CanvasPopupGameplay")!.GetComponentInChildren<PopupSettingGameplay>()!, "bt_quit"));
+        Assert.True(HomeShowing());
+
+        // The remote value changes while the player is home; the next map keeps the first layout.
+        g.Mgr.remoteConfigMgr.Activate(new Dictionary<string, object> { ["IsUsingUIGameplayLegacy"] = !legacy });
+        g.EnterFreePlay(MapName.Map2);
+        Assert.Equal(legacy, g.InGame.isLegacyUI);
+        Assert.True(g.Mgr.popupMgr.CheckPopupActive(legacy ? UIName.UIGameplayLegacy : UIName.UIGameplay));
+        Assert.False(g.Mgr.popupMgr.CheckPopupActive(legacy ? UIName.UIGameplay : UIName.UIGameplayLegacy));
+    }
+
     [Fact]
     public void A_toast_text_shows_once_and_one_toast_shows_at_a_time()
     {

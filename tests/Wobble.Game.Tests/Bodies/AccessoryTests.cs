@@ -338,6 +338,56 @@ public sealed class AccessoryTests
         g.Until(() => other.isDied, 250);
     }
 
+    [Fact]
+    public void A_worn_television_takes_control_from_a_creature_in_its_light()
+    {
+        var (w, h, tv) = Stage(ObjectID.TVBlast);
+        using var _ = w;
+        var g = w.Game;
+        DragOnto(w, tv, h.Limb(BodyType.Head).Transform.Position);
+        Assert.True(tv.IsWorn);
+        w.Seconds(1f);
+        // An alien bug held in the air (frozen from its menu) level with the wearer's screen, in front of it.
+        var bug = w.Place(ObjectID.AlienBug, tv.Transform.Position + new Vector2(0.9f, 0)).GetComponent<Wobble.Game.Characters.AlienBugController>()!;
+        g.OpenMenu(bug.GameObject);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.Freeze);
+        g.CloseMenu();
+        w.Seconds(0.5f);
+        g.OpenMenu(h.Limb(BodyType.UpperBody).GameObject);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.AutoAttack);
+        g.CloseMenu();
+        g.Until(() => bug.isLostControll, 300);
+        Assert.False(h.isLostControll);
+        // It dies when its time runs out (the item's three seconds).
+        g.Until(() => bug.IsDied(), 250);
+    }
+
+    [Fact]
+    public void A_chosen_television_octopus_outlines_each_of_its_televisions()
+    {
+        var (w, _, octopus) = Stage(ObjectID.TVOctopus);
+        using var __ = w;
+        var g = w.Game;
+        var tvs = ((TVOctopusController)octopus).trTVs;
+        Assert.NotEmpty(tvs);
+        static GameObject? Outline(Transform t)
+        {
+            for (var i = 0; i < t.ChildCount; i++)
+                if (t.GetChild(i).Name == "highlight") return t.GetChild(i).GameObject;
+            return null;
+        }
+        g.OpenMenu(octopus.GameObject);
+        g.Step(2);
+        g.Shot("tv-octopus-chosen");
+        foreach (var tv in tvs)
+            Assert.True(Outline(tv) is { ActiveInHierarchy: true }, $"the television on {tv.Parent!.Name} shows no outline while the octopus is chosen");
+        Assert.False(Outline(octopus.Transform) is { ActiveInHierarchy: true }, "the harness is outlined instead of its televisions");
+        g.CloseMenu();
+        g.Finger.Tap(g.OpenMap(octopus.Transform.Position + new Vector2(-2f, 1.5f)));
+        g.Step(5);
+        foreach (var tv in tvs) Assert.False(Outline(tv) is { ActiveInHierarchy: true }, "an outline stays once the octopus is no longer chosen");
+    }
+
     [ShotsFact]
     public void Accessories_worn_and_shooting()
     {

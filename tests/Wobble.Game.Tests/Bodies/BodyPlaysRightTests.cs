@@ -126,6 +126,27 @@ public sealed class BodyPlaysRightTests
     }
 
     /// <summary>
+    /// A body turned left from its menu and then reset from its head's menu faces right again with its joints turned
+    /// too: its knees and elbows bend the way it faces, and it walks as a person walks.
+    /// </summary>
+    [Fact]
+    public void A_body_turned_left_and_reset_from_its_heads_menu_faces_right_with_its_joints_and_walks_as_a_person_walks()
+    {
+        using var g = Meadow();
+        var h = PlaceBody(g, -8f, faceRight: false);
+        TapAction(g, h.GameObject, ActionObjectType.Clean);
+        g.Seconds(2);
+        Assert.True(h.IsFacingRight, "the reset body does not face the template's way");
+        foreach (var p in h.bodyParts)
+        {
+            if (p.hingeJoint2d is not { Exists: true } hinge) continue;
+            Assert.True(MathF.Abs(hinge.LowerAngle - p.defLowerAngle) < 0.5f && MathF.Abs(hinge.UpperAngle - p.defUpperAngle) < 0.5f,
+                $"{p.Name} faces right with the limits {hinge.LowerAngle:0}..{hinge.UpperAngle:0}, its own for that facing being {p.defLowerAngle:0}..{p.defUpperAngle:0}");
+        }
+        WalkAsAPlayerSeesIt(g, h, "body-walk-strip-reset-after-turn", least: 6.5f);
+    }
+
+    /// <summary>
     /// Every plain kind of body, placed from the palette and walked from its menu, walks as the flesh body does: a foot
     /// down, the feet taking turns, the head up, no leap, a brisk pace, alive and whole. (A zombie hunts by itself
     /// once placed, so it is not among them.)

@@ -20,6 +20,34 @@ namespace Wobble.Game.Tests.Saving;
 
 public sealed partial class ModEditorTests
 {
+    /// <summary>The colour each tab button shows, by name.</summary>
+    private static Dictionary<string, Color> TabColours(UIModEditor editor)
+        => editor.trContentLeftButton!.Children.Where(c => c.GameObject.GetComponent<UIImage>() != null)
+            .ToDictionary(c => c.GameObject.Name, c => c.GameObject.GetComponent<UIImage>()!.Color);
+
+    [Fact]
+    public void The_texture_tab_shows_marked_while_open_and_the_drawing_panel_shows_every_tab_unmarked_until_back_is_tapped()
+    {
+        using var g = TestGame.Home(new TestGameOptions { TutorialsSeen = true });
+        var editor = OpenEditor(g, ObjectID.TomatoMan2);
+        g.Tap(editor.bt_select_texture!);
+        g.Step();
+        var open = TabColours(editor);
+        Assert.Equal(UIModEditor.colorActiveButton, open[ModEditorNames.BtSelectTexture]);
+        Assert.All(open.Where(t => t.Key != ModEditorNames.BtSelectTexture), t => Assert.Equal(Color.White, t.Value));
+
+        g.Tap(W(editor, ModEditorNames.BtEdit));
+        g.Step();
+        Assert.True(editor.panelDrawItem!.ActiveInHierarchy);
+        g.Shot("mod-editor-drawing-panel-tabs");
+        Assert.All(TabColours(editor), t => Assert.Equal(Color.White, t.Value));
+
+        g.Tap(W(editor, ModEditorNames.BtBackDraw));
+        g.Step();
+        Assert.True(editor.panelSelectTexture!.ActiveInHierarchy);
+        Assert.Equal(UIModEditor.colorActiveButton, TabColours(editor)[ModEditorNames.BtSelectTexture]);
+    }
+
     [Fact]
     public void In_the_drawing_panel_a_tap_on_another_part_picks_it_a_hold_paints_and_colour_opacity_and_pinch_follow_the_fingers()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Graphics;
+using Wobble.Engine.Rendering;
 using Wobble.Game.App.Enums;
 
 namespace Wobble.Game.Bodies.Accessories;
@@ -15,6 +16,8 @@ public sealed class TVOctopusController : WornAccessoryController
     public float timeEffectOpponent = 3;
     public readonly List<Transform> trTVs = new();
     public readonly List<TvLight> lights = new();
+    /// <summary>The outline of each television, in the order of <see cref="trTVs"/>; the harness has none.</summary>
+    public readonly List<GameObject> listHightLights = new();
 
     protected override BodyType Limb => BodyType.UpperBody;
     protected override Vector2 OffsetOnLimb => Vector2.Zero;
@@ -36,6 +39,26 @@ public sealed class TVOctopusController : WornAccessoryController
         }
         base.OnCreated();
         if (FindDataRow(objectID) is { } row) timeEffectOpponent = Para(row.para3, timeEffectOpponent);
+    }
+
+    /// <summary>One outline per television (the item base set-up asks for it once the televisions are found), hidden.</summary>
+    public override void CreateMainHighlightObject()
+    {
+        listHightLights.Clear();
+        foreach (var tv in trTVs)
+            if (tv.GameObject.GetComponent<SpriteRenderer>() is { } r && CreateHighLightSprite(r) is { } outline) listHightLights.Add(outline);
+        foreach (var o in listHightLights) o.SetActive(false);
+    }
+
+    /// <summary>Every television's outline shows, in the colour it was made with.</summary>
+    public override void ShowHighLight(Color colorOverlay)
+    {
+        foreach (var o in listHightLights) if (o.Exists) o.SetActive(true);
+    }
+
+    public override void HideHighLight()
+    {
+        foreach (var o in listHightLights) if (o.Exists) o.SetActive(false);
     }
 
     protected override void OnActivated()

@@ -5,12 +5,13 @@ using Wobble.Engine.Physics;
 using Wobble.Engine.Rendering;
 using Wobble.Engine.Tweens;
 using Wobble.Game.App;
+using Wobble.Game.Objects;
 
 namespace Wobble.Game.Bodies.Accessories;
 
 /// <summary>
 /// The light of one television: a picture that flashes and fades, and the box ahead of the screen that it reaches
-/// (its length and height are the picture's), in which every living body but the one spared loses control.
+/// (its length and height are the picture's), in which every living thing but the body spared loses control.
 /// </summary>
 public sealed class TvLight
 {
@@ -20,7 +21,7 @@ public sealed class TvLight
     public Vector2 reach = new(2.4f, 1.2f);
     // The query's result slots, made once and reused by every flash.
     private readonly List<Collider> _hits = new(60);
-    private readonly HashSet<HumanController> _caught = new();
+    private readonly HashSet<ILiveObject> _caught = new();
 
     public void Find(Transform? light)
     {
@@ -55,9 +56,12 @@ public sealed class TvLight
         for (var i = 0; i < _hits.Count && i < 60; i++)
         {
             var c = _hits[i];
-            var body = c.GameObject.GetComponent<HumanController>() ?? c.GameObject.GetComponent<BaseBodyPartController>()?.humanController;
-            if (body == null || body == spared || !_caught.Add(body)) continue;
-            body.LostControll(timeEffect);
+            // A jointed body through any of its limbs; any other living thing (a creature, a toilet) by the
+            // collider of its own object.
+            ILiveObject? live = c.GameObject.GetComponent<HumanController>() ?? c.GameObject.GetComponent<BaseBodyPartController>()?.humanController;
+            live ??= c.GameObject.GetComponent<ILiveObject>();
+            if (live == null || ReferenceEquals(live, spared) || !_caught.Add(live)) continue;
+            live.LostControll(timeEffect);
         }
         _hits.Clear();
         _caught.Clear();

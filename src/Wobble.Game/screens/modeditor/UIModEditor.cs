@@ -525,7 +525,6 @@ public sealed partial class UIModEditor : BaseUI
     private void OnClickDrawPanel()
     {
         DisableAllPanel();
-        Mark(bt_select_texture);
         panelDrawItem?.SetActive(true);
         trContainDrawTexture?.GameObject.SetActive(true);
         openTab = ModEditorTab.Draw;
