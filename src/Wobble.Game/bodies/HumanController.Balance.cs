@@ -68,22 +68,25 @@ public partial class HumanController
         if (totalFootCollision > 0) _lastFootContactTime = now;
         // A walking body has both feet off the ground for a moment in some strides; taking that for a fall drops the
         // head lift to nothing and the body sinks onto its knees before the slow rise brings it back. While walking,
-        // contact ends only once the feet have been off for walkAirGrace seconds, or at once when the body falls.
-        IsOnGround = totalFootCollision > 0 || (isWalking && _isOnGround && now - _lastFootContactTime < walkAirGrace * GaitTimeScale && !FallingInStride)
+        // contact ends only once the feet have been off for walkAirGrace seconds (for a parachute wearer, at once when it falls).
+        IsOnGround = totalFootCollision > 0 || (isWalking && _isOnGround && now - _lastFootContactTime < walkAirGrace * GaitTimeScale && !ParachuteWearerFalling)
             || LyingLong(now) || RiseHopGrace(now) || SeatKept(now);
         SeatLanding();
         DropLiftGivenInTheAir(now);
     }
 
     // A stride's short hop sinks the hips at most about 1 unit a second (a skeleton or a zombie, the bounciest
-    // walkers; a flesh body about 0.25); a body that walked off a ledge falls at twice that after 0.2 s. The walk's air
-    // grace holds the ground through a hop but not through a fall: kept for its 0.6 s, a body that walked off a ledge
-    // counted as standing for most of a fall of 1.8 units, and its worn parachute stayed shut until then, so off a
-    // ledge of 1.4 it never opened. The speed goes with the root of the body's size, as its walk's speeds do.
-    private bool FallingInStride => trLowerBody?.GetComponent<Rigidbody>() is { Exists: true } hips
+    // walkers; a flesh body about 0.25); a body that walked off a ledge falls at twice that after 0.2 s. The ground
+    // contact of a body that wears a parachute also opens and closes the canopy, and the walk's air grace kept for its
+    // 0.6 s held a wearer that walked off a ledge on the ground for most of a fall of 1.8 units, its canopy shut: off a
+    // ledge of 1.4 it never opened. A wearer's grace ends once it falls; any other body keeps the grace through a
+    // step down as well (ended there, its head lift dropped for a tick and a flesh body walking off a step of 0.6
+    // landed crouched, its head 1.17 over its feet where it keeps 1.30). The speed goes with the root of the body's
+    // size, as its walk's speeds do.
+    private bool ParachuteWearerFalling => FirstParachute() != null && trLowerBody?.GetComponent<Rigidbody>() is { Exists: true } hips
         && hips.Velocity.Y < -WalkFallSpeed * GaitTimeScale;
 
-    /// <summary>Downward speed of the hips (units/s at the template's size) at which a walking body with no foot down is falling, not hopping.</summary>
+    /// <summary>Downward speed of the hips (units/s at the template's size) at which a walking parachute wearer with no foot down is falling, not hopping.</summary>
     public const float WalkFallSpeed = 2f;
 
     // A body sitting down swings its thighs up, and a light one (its feet's pull-down is its weight's share) lifts its

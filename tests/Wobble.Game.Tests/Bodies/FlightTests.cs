@@ -579,4 +579,35 @@ public sealed class FlightTests
         g.Seconds(3f);
         Assert.False(parachute.IsOpen, "the canopy opened again as the body walked on along the ground");
     }
+
+    /// <summary>
+    /// A body without a parachute walks off a step of 0.6: it keeps its ground through the short drop as through a
+    /// stride's hop, and walks on below standing tall (its head lift dropped for the drop, it landed crouched, its head
+    /// 1.17 over its feet).
+    /// </summary>
+    [Fact]
+    public void A_body_walking_off_a_low_step_walks_on_below_standing_tall()
+    {
+        using var f = new GameplayScreenFixture();
+        var g = f.Game;
+        f.EnterMap(2);
+        var top = Wobble.Game.Content.Maps.MapLayouts.ByIndex(1).GroundHeight(0) + 0.6f;
+        g.AddFloor(width: 3f, top: top);
+        g.FrameOn(new Vector2(0.8f, top + 0.3f), 2.5f);
+        g.Step();
+        var body = ActionMenuTests.Place(f, ObjectID.TomatoMan2, new Vector2(-0.8f, 0.9f)).GetComponent<HumanController>()!;
+        g.Seconds(1.5f);
+        g.OpenMenu(body.GameObject);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.Walk);
+        g.CloseMenu();
+        var lowest = float.MaxValue;
+        for (var i = 0; i < 350; i++)
+        {
+            g.Step();
+            Assert.True(body.IsOnGround, $"the body counted as falling off the step {i} frames into its walk");
+            if (body.trLowerBody!.Transform.Position.X > 2.2f) lowest = MathF.Min(lowest, BodyHost.HeadAboveFeet(body));
+        }
+        Assert.True(body.trLowerBody!.Transform.Position.X > 3f, "the body did not walk on below the step");
+        Assert.True(lowest > 1.25f, $"below the step the body walked crouched: its head came down to {lowest:0.00} over its feet");
+    }
 }
