@@ -13,12 +13,6 @@ namespace Wobble.Game.Tests.Weapons;
 /// <summary>A body dressed from the Clothes tab and shot: what the bullet meets is the piece it wears, not the flesh under it.</summary>
 public sealed class ArmourHitMarkTests
 {
-    private static GameObject? LastSpawned(PrefabName effect)
-    {
-        var t = GameMgr.instance.prefabMgr.GetPrefab(effect);
-        return t == null ? null : SimplePool.GetLastActiveobj(t);
-    }
-
     [Fact]
     public void A_bullet_on_a_metal_helmet_strikes_metal_sparks_not_blood_and_the_head_keeps_its_health()
     {
@@ -38,8 +32,8 @@ public sealed class ArmourHitMarkTests
         g.TapAction(CategoryItemType.FireArm, ActionObjectType.Active);
         g.Until(() => piece.Health < armourBefore, maxFrames: 150);
         f.Shot("weapons-bullet-on-metal-helmet");
-        Assert.NotNull(LastSpawned(PrefabName.MetalSpark));
-        Assert.Null(LastSpawned(PrefabName.BloodSpark));
+        Assert.NotNull(GunTests.LastSpawned(PrefabName.MetalSpark));
+        Assert.Null(GunTests.LastSpawned(PrefabName.BloodSpark));
         Assert.Equal(head.maxHealth, head.Health);
     }
 }

@@ -16,7 +16,7 @@ namespace Wobble.Game.Tests.Weapons;
 public sealed class GunTests
 {
     /// <summary>The instance of a pooled effect handed out last, or null when none has been taken since the last one went back.</summary>
-    private static GameObject? LastSpawned(PrefabName effect)
+    internal static GameObject? LastSpawned(PrefabName effect)
     {
         var t = GameMgr.instance.prefabMgr.GetPrefab(effect);
         return t == null ? null : SimplePool.GetLastActiveobj(t);

@@ -14,12 +14,6 @@ namespace Wobble.Game.Tests.Weapons;
 /// <summary>Pictures for looking at: the marks a pistol's bullet leaves on wood, metal and flesh, seen close; the firearm tab whole.</summary>
 public sealed class HitMarkShots
 {
-    private static GameObject? LastSpawned(PrefabName effect)
-    {
-        var t = GameMgr.instance.prefabMgr.GetPrefab(effect);
-        return t == null ? null : SimplePool.GetLastActiveobj(t);
-    }
-
     [ShotsFact]
     public void Sparks_of_a_pistol_bullet_on_wood_metal_and_flesh_seen_close()
     {
@@ -44,7 +38,7 @@ public sealed class HitMarkShots
             g.Step();
             // Fired by the gun's own activation: the menu's button would cover the view and its frames outlast the sparks.
             gun.Active();
-            g.Until(() => LastSpawned(spark) != null, maxFrames: 60);
+            g.Until(() => GunTests.LastSpawned(spark) != null, maxFrames: 60);
             g.Step(2);
             g.Shot($"hit-mark-{spark}");
             sheet.Add(g.Scene);

@@ -54,12 +54,6 @@ public sealed class ProjectileGunTests
         return gun;
     }
 
-    private static GameObject? LastSpawned(PrefabName effect)
-    {
-        var t = GameMgr.instance.prefabMgr.GetPrefab(effect);
-        return t == null ? null : SimplePool.GetLastActiveobj(t);
-    }
-
     [Theory]
     [InlineData(ObjectID.Ar15, Outcome.Wounds)]
     [InlineData(ObjectID.PKM, Outcome.Wounds)]
@@ -88,18 +82,18 @@ public sealed class ProjectileGunTests
         {
             case Outcome.Wounds:
                 g.Until(() => man!.Health < health, maxFrames: 150);
-                Assert.NotNull(LastSpawned(PrefabName.BloodSpark));
+                Assert.NotNull(GunTests.LastSpawned(PrefabName.BloodSpark));
                 Assert.True(man!.bodyParts.Where(p => p.Exists).Sum(p => p.cntPosBleeding) > 0, "no wound painted on any limb");
                 break;
             case Outcome.Candy:
                 g.Until(() => man!.Health < health, maxFrames: 150);
-                var candy = LastSpawned(PrefabName.BulletCandy);
+                var candy = GunTests.LastSpawned(PrefabName.BulletCandy);
                 Assert.NotNull(candy);
                 Assert.True(Vector2.Distance(candy!.Transform.Position, aim) < 1.2f, $"the candy is at {candy.Transform.Position}, the body's chest at {aim}");
                 g.Until(() => !candy.ActiveSelf, maxFrames: 200);
                 break;
             case Outcome.Acid:
-                g.Until(() => LastSpawned(PrefabName.AcidSplash) != null, maxFrames: 60);
+                g.Until(() => GunTests.LastSpawned(PrefabName.AcidSplash) != null, maxFrames: 60);
                 g.Until(() => man!.isDied, maxFrames: 100);
                 break;
             case Outcome.Grows:
@@ -129,7 +123,7 @@ public sealed class ProjectileGunTests
         var line = gun.trPointSpawnBullet!.Position.Y;
         g.OpenMenu(gun.GameObject);
         g.TapAction(CategoryItemType.FireArm, ActionObjectType.Active);
-        var orb = LastSpawned(PrefabName.BulletSine);
+        var orb = GunTests.LastSpawned(PrefabName.BulletSine);
         Assert.NotNull(orb);
         var picture = orb!.Transform.FindTransformRecursive(SineBulletController.ChildWave)!;
         float above = 0, below = 0;
