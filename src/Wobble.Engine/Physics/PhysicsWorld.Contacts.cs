@@ -46,7 +46,7 @@ public sealed partial class PhysicsWorld
     private void ChooseSolveCallbacks()
     {
         var cm = _world.ContactManager;
-        cm.PreSolve = _surfaceEffectors > 0 ? _preSolve : null;
+        cm.PreSolve = _surfaceEffectors > 0 || FreeCaughtLimbs ? _preSolve : null;
         cm.PostSolve = _bulletBodies.Count > 0 ? _postSolve : null;
     }
 
@@ -148,8 +148,91 @@ public sealed partial class PhysicsWorld
         _events.Add(new ContactEvent(EventKind.Exit, rec));
     }
 
+    /// <summary>
+    /// Whether a body held between two bodies joined by a hinge, pushed out of opposite faces of it by the two (a plank
+    /// in the crook of an ankle, the foot under it and the shin on it), lets the deeper of the two through, so the pair
+    /// comes out of it on one side (default false).
+    /// </summary>
+    public bool FreeCaughtLimbs { get; set; }
+
+    // Whether the contact is the deeper of two that push two hinged bodies out of opposite faces of a third.
+    private static bool CaughtDeeper(Contact contact)
+    {
+        var a = contact.FixtureA.Body;
+        var b = contact.FixtureB.Body;
+        if (a.JointList == null && b.JointList == null) return false;
+        contact.GetWorldManifold(out var n, out _);
+        var depth = Deepest(contact);
+        for (var side = 0; side < 2; side++)
+        {
+            var limb = side == 0 ? a : b;
+            var item = side == 0 ? b : a;
+            if (limb.BodyType != BodyType.Dynamic) continue;
+            // The normal from the item into this limb.
+            var into = side == 0 ? -n : n;
+            for (var je = limb.JointList; je != null; je = je.Next)
+            {
+                if (je.Joint is not nkast.Aether.Physics2D.Dynamics.Joints.RevoluteJoint || je.Other is not { } partner || partner == item) continue;
+                for (var ce = partner.ContactList; ce != null; ce = ce.Next)
+                {
+                    if (ce.Other != item || !ce.Contact.IsTouching || !ce.Contact.Enabled) continue;
+                    ce.Contact.GetWorldManifold(out var m, out _);
+                    var intoPartner = ce.Contact.FixtureA.Body == partner ? -m : m;
+                    if (into.X * intoPartner.X + into.Y * intoPartner.Y > -0.5f) continue;
+                    if (depth > Deepest(ce.Contact)) return true;
+                }
+            }
+        }
+        return false;
+    }
+
+    // The deepest overlap (world units, positive) of a contact's points.
+    private static float Deepest(Contact c)
+    {
+        var m = c.Manifold;
+        c.FixtureA.Body.GetTransform(out var xa);
+        c.FixtureB.Body.GetTransform(out var xb);
+        var r = c.FixtureA.Shape.Radius + c.FixtureB.Shape.Radius;
+        var deepest = 0f;
+        for (var i = 0; i < m.PointCount; i++)
+        {
+            float sep;
+            switch (m.Type)
+            {
+                case ManifoldType.Circles:
+                {
+                    var pa = nkast.Aether.Physics2D.Common.Transform.Multiply(m.LocalPoint, ref xa);
+                    var pb = nkast.Aether.Physics2D.Common.Transform.Multiply(m.Points[0].LocalPoint, ref xb);
+                    sep = (pb - pa).Length() - r;
+                    break;
+                }
+                case ManifoldType.FaceA:
+                {
+                    var nn = nkast.Aether.Physics2D.Common.Complex.Multiply(m.LocalNormal, ref xa.q);
+                    var d = nkast.Aether.Physics2D.Common.Transform.Multiply(m.Points[i].LocalPoint, ref xb) - nkast.Aether.Physics2D.Common.Transform.Multiply(m.LocalPoint, ref xa);
+                    sep = d.X * nn.X + d.Y * nn.Y - r;
+                    break;
+                }
+                default:
+                {
+                    var nn = nkast.Aether.Physics2D.Common.Complex.Multiply(m.LocalNormal, ref xb.q);
+                    var d = nkast.Aether.Physics2D.Common.Transform.Multiply(m.Points[i].LocalPoint, ref xa) - nkast.Aether.Physics2D.Common.Transform.Multiply(m.LocalPoint, ref xb);
+                    sep = d.X * nn.X + d.Y * nn.Y - r;
+                    break;
+                }
+            }
+            deepest = MathF.Max(deepest, -sep);
+        }
+        return deepest;
+    }
+
     private void OnPreSolve(Contact contact, ref Manifold oldManifold)
     {
+        if (FreeCaughtLimbs && CaughtDeeper(contact))
+        {
+            contact.Enabled = false;
+            return;
+        }
         var a = contact.FixtureA.Tag as Collider;
         var b = contact.FixtureB.Tag as Collider;
         var sa = a?.Surface;
