@@ -149,11 +149,14 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Whether a body held between two bodies joined by a hinge, pushed out of opposite faces of it by the two (a plank
-    /// in the crook of an ankle, the foot under it and the shin on it), lets the deeper of the two through, so the pair
-    /// comes out of it on one side (default false).
+    /// Whether a body held between two bodies joined by a hinge, pushed out of opposite faces of it by the two, lets the
+    /// deeper of the two through, so the pair comes out of it on one side (default true). A limb more than half-way
+    /// into a plank is pushed out of the plank's far face while the limb hinged to it is pushed out of the near one: a
+    /// body tapped in with its feet 0.2 into a plank (0.25 thick) stood with the plank in the crook of its ankles, the
+    /// pair pressed apart across the ankle every step, rocking on it; it walked off carrying the plank on its feet, and
+    /// lifted, it lifted the plank.
     /// </summary>
-    public bool FreeCaughtLimbs { get; set; }
+    public bool FreeCaughtLimbs { get; set; } = true;
 
     // Whether the contact is the deeper of two that push two hinged bodies out of opposite faces of a third.
     private static bool CaughtDeeper(Contact contact)
