@@ -154,36 +154,39 @@ public sealed partial class PhysicsWorld
     /// into a plank is pushed out of the plank's far face while the limb hinged to it is pushed out of the near one: a
     /// body tapped in with its feet 0.2 into a plank (0.25 thick) stood with the plank in the crook of its ankles, the
     /// pair pressed apart across the ankle every step, rocking on it; it walked off carrying the plank on its feet, and
-    /// lifted, it lifted the plank.
+    /// lifted, it lifted the plank. Only a loose item is let through: a dynamic body with no joint of its own and not a
+    /// bullet. The ground and other fixed bodies always hold a limb out, an item joined to something (a gun in a hand,
+    /// another body's limb, a welded plank) is pressed out by its joints' owners as they mean it to be, and a bullet's
+    /// hit is its own.
     /// </summary>
     public bool FreeCaughtLimbs { get; set; } = true;
 
-    // Whether the contact is the deeper of two that push two hinged bodies out of opposite faces of a third.
+    // Whether the contact is the deeper of two that push two hinged bodies out of opposite faces of a loose third.
     private static bool CaughtDeeper(Contact contact)
     {
         var a = contact.FixtureA.Body;
         var b = contact.FixtureB.Body;
-        if (a.JointList == null && b.JointList == null) return false;
+        if (a.BodyType != BodyType.Dynamic || b.BodyType != BodyType.Dynamic) return false;
+        // One of the two is the limb (hinged), the other the loose item (no joint at all).
+        if ((a.JointList == null) == (b.JointList == null)) return false;
+        var side = a.JointList != null ? 0 : 1;
+        var limb = side == 0 ? a : b;
+        var item = side == 0 ? b : a;
+        if (item.IsBullet) return false;
         contact.GetWorldManifold(out var n, out _);
+        // The normal from the item into the limb.
+        var into = side == 0 ? -n : n;
         var depth = Deepest(contact);
-        for (var side = 0; side < 2; side++)
+        for (var je = limb.JointList; je != null; je = je.Next)
         {
-            var limb = side == 0 ? a : b;
-            var item = side == 0 ? b : a;
-            if (limb.BodyType != BodyType.Dynamic) continue;
-            // The normal from the item into this limb.
-            var into = side == 0 ? -n : n;
-            for (var je = limb.JointList; je != null; je = je.Next)
+            if (je.Joint is not nkast.Aether.Physics2D.Dynamics.Joints.RevoluteJoint || je.Other is not { } partner) continue;
+            for (var ce = partner.ContactList; ce != null; ce = ce.Next)
             {
-                if (je.Joint is not nkast.Aether.Physics2D.Dynamics.Joints.RevoluteJoint || je.Other is not { } partner || partner == item) continue;
-                for (var ce = partner.ContactList; ce != null; ce = ce.Next)
-                {
-                    if (ce.Other != item || !ce.Contact.IsTouching || !ce.Contact.Enabled) continue;
-                    ce.Contact.GetWorldManifold(out var m, out _);
-                    var intoPartner = ce.Contact.FixtureA.Body == partner ? -m : m;
-                    if (into.X * intoPartner.X + into.Y * intoPartner.Y > -0.5f) continue;
-                    if (depth > Deepest(ce.Contact)) return true;
-                }
+                if (ce.Other != item || !ce.Contact.IsTouching || !ce.Contact.Enabled) continue;
+                ce.Contact.GetWorldManifold(out var m, out _);
+                var intoPartner = ce.Contact.FixtureA.Body == partner ? -m : m;
+                if (into.X * intoPartner.X + into.Y * intoPartner.Y > -0.5f) continue;
+                if (depth > Deepest(ce.Contact)) return true;
             }
         }
         return false;
