@@ -154,10 +154,10 @@ public sealed partial class PhysicsWorld
     /// into a plank is pushed out of the plank's far face while the limb hinged to it is pushed out of the near one: a
     /// body tapped in with its feet 0.2 into a plank (0.25 thick) stood with the plank in the crook of its ankles, the
     /// pair pressed apart across the ankle every step, rocking on it; it walked off carrying the plank on its feet, and
-    /// lifted, it lifted the plank. Only a loose item is let through: a dynamic body with no joint of its own and not a
-    /// bullet. The ground and other fixed bodies always hold a limb out, an item joined to something (a gun in a hand,
-    /// another body's limb, a welded plank) is pressed out by its joints' owners as they mean it to be, and a bullet's
-    /// hit is its own.
+    /// lifted, it lifted the plank. Only a loose item is let through: a dynamic body, not a bullet, held by no joint but
+    /// ropes (a rope only keeps a distance). The ground and other fixed bodies always hold a limb out, an item held
+    /// otherwise (a gun in a hand, another body's limb, a welded plank) is pressed out as its joints mean it to be, and
+    /// a bullet's hit is its own.
     /// </summary>
     public bool FreeCaughtLimbs { get; set; } = true;
 
@@ -167,12 +167,13 @@ public sealed partial class PhysicsWorld
         var a = contact.FixtureA.Body;
         var b = contact.FixtureB.Body;
         if (a.BodyType != BodyType.Dynamic || b.BodyType != BodyType.Dynamic) return false;
-        // One of the two is the limb (hinged), the other the loose item (no joint at all).
-        if ((a.JointList == null) == (b.JointList == null)) return false;
-        var side = a.JointList != null ? 0 : 1;
+        // One of the two is the limb (hinged), the other the loose item.
+        var looseA = Loose(a);
+        if (looseA == Loose(b)) return false;
+        var side = looseA ? 1 : 0;
         var limb = side == 0 ? a : b;
         var item = side == 0 ? b : a;
-        if (item.IsBullet) return false;
+        if (limb.JointList == null || item.IsBullet) return false;
         contact.GetWorldManifold(out var n, out _);
         // The normal from the item into the limb.
         var into = side == 0 ? -n : n;
@@ -190,6 +191,14 @@ public sealed partial class PhysicsWorld
             }
         }
         return false;
+    }
+
+    // Whether the body is held by no joint but ropes.
+    private static bool Loose(Body body)
+    {
+        for (var je = body.JointList; je != null; je = je.Next)
+            if (je.Joint is not (nkast.Aether.Physics2D.Dynamics.Joints.RopeJoint or nkast.Aether.Physics2D.Dynamics.Joints.DistanceJoint)) return false;
+        return true;
     }
 
     // The deepest overlap (world units, positive) of a contact's points.
