@@ -248,6 +248,9 @@ public sealed partial class UIGameplay
             if (categoryItem is CategoryItemType.Living or CategoryItemType.Stabbing or CategoryItemType.FireArm or CategoryItemType.Explosive or CategoryItemType.Material)
                 foreach (var action in Mgr.gameDataMgr.dictActionOfCategoryItem[categoryItem])
                     if (dictButtonsActionUI.TryGetValue((categoryItem, action), out var b)) SetChildActive(b, WidgetNames.Active, false);
+            // The buttons offered again after a menu that left some out (a creature's) take their places: laid out
+            // for the last single selection, they stood over one another.
+            LayOutShownButtons(categoryItem);
             return;
         }
         if (gm.objectSelected?.GetComponent<IBaseActionObject>() is { } target)
