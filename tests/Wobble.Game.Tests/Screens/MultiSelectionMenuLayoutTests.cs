@@ -1,8 +1,10 @@
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Rendering;
+using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.App.UI;
+using Wobble.Game.Screens;
 using Wobble.Game.Services;
 using Wobble.Testing;
 
@@ -10,7 +12,7 @@ namespace Wobble.Game.Tests.Screens;
 
 /// <summary>
 /// The living menu opened for several bodies after it showed a creature that leaves some of its buttons out: the
-/// buttons it shows again take their places, none over another.
+/// buttons it shows again take their places, none over another, and the save-group button covers none of them.
 /// </summary>
 public sealed class MultiSelectionMenuLayoutTests
 {
@@ -43,6 +45,18 @@ public sealed class MultiSelectionMenuLayoutTests
         foreach (var ((category, action), button) in ui.dictButtonsActionUI)
             if (category == CategoryItemType.Living && button.GameObject.ActiveInHierarchy)
                 shown.Add((action, TestHost.Rect(button), button));
+        // The save-group button a multi-selection offers covers none of them (nor their captions) and shows whole.
+        var save = TestHost.Rect(ui.btSave!);
+        Assert.True(ui.btSave!.GameObject.ActiveInHierarchy);
+        Assert.True(save.X >= 0 && save.Y >= 0 && save.XMax <= g.Width && save.YMax <= g.Height, $"the save button at {save} leaves the screen");
+        foreach (var (action, _, button) in shown)
+            foreach (var part in new[] { button, button.FindTransformRecursive(WidgetNames.TxtItem)! })
+            {
+                if (!part.GameObject.ActiveInHierarchy) continue;
+                var r = TestHost.Rect(part);
+                var covered = MathF.Min(r.XMax, save.XMax) - MathF.Max(r.X, save.X) > 1 && MathF.Min(r.YMax, save.YMax) - MathF.Max(r.Y, save.Y) > 1;
+                Assert.False(covered, $"the save button at {save} covers {action} ({part.GameObject.Name}) at {r}");
+            }
         for (var i = 0; i < shown.Count; i++)
         {
             for (var j = i + 1; j < shown.Count; j++)
