@@ -180,7 +180,7 @@ public partial class HumanController
 
     /// <summary>
     /// Lets go of the held item (aiming stopped, item dropped, joints destroyed, every limb's Active off, automatic
-    /// attack stopped); in every case a flying worn jetpack is stopped and balance restarts.
+    /// attack stopped); in every case a worn jetpack is stopped, balance restarts and the body stops walking.
     /// </summary>
     public void DropWeapon()
     {
@@ -191,6 +191,7 @@ public partial class HumanController
             isUsingJetpack = false;
             StartUpdateConstanceForce();
             SetStatusAllParts(ActionObjectType.Active, false);
+            if (isWalking) CleanAnim();
         }
     }
 
@@ -260,12 +261,15 @@ public partial class HumanController
     }
 
     /// <summary>
-    /// Starts the worn jetpack unless the body flies on it already: the body's own balance gives way to the jetpack
-    /// and its limbs' Active is on.
+    /// Starts the worn jetpack unless the body flies on it already: the body's own balance gives way to the jetpack,
+    /// its limbs' Active is on and it stops walking.
     /// </summary>
     internal void StartJetpackFlight()
     {
         if (FirstJetpack() is not { } jetpack || isUsingJetpack) return;
+        // The walk ends first: its end sets the standing forces, which the balance's stop then clears, and set after
+        // the jetpack's start they would stand in for its lift until its next step.
+        if (isWalking) CleanAnim();
         StopUpdateContanceForce();
         jetpack.Active();
         jetpack.HoldActive();

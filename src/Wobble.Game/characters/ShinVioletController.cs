@@ -42,6 +42,8 @@ public sealed class ShinVioletController : ShinCharacter
     protected override void Start()
     {
         base.Start();
+        // A period of 0 or below from the row would make the endless cloud timer fire without end within one frame and
+        // hang the game; the period is kept at 0.05 s or more.
         fireRateSpawnBullet = MathF.Max(0.05f, Para(1, fireRateSpawnBullet));
     }
 

@@ -169,11 +169,6 @@ public static class MapSlotFile
     public const int MaxChildDepth = 4;
 
     /// <summary>
-    /// One record per direct child of <paramref name="tr"/>: its local pose and saved values, and, for a child that
-    /// carries <see cref="ISaveChildObject"/> itself (a machine's part with parts of its own), its own children's
-    /// records within it. Records without nested children are what older slots hold, and load as they always did.
-    /// </summary>
-    /// <summary>
     /// The gravity scale and mass an object is saved with: its body's, or, while a gravity gun holds it weightless,
     /// those it had before the catch. The hold itself is not saved (guns save no state of their own), so an object
     /// saved with the catch's zero gravity loads with nothing holding it and floats where it was held for good.
@@ -187,6 +182,11 @@ public static class MapSlotFile
         return (body.GravityScale, body.Mass);
     }
 
+    /// <summary>
+    /// One record per direct child of <paramref name="tr"/>: its local pose and saved values, and, for a child that
+    /// carries <see cref="ISaveChildObject"/> itself (a machine's part with parts of its own), its own children's
+    /// records within it. Records without nested children are what older slots hold, and load as they always did.
+    /// </summary>
     private static void AddChildren(Transform tr, List<ModelObjectData> into, int depth)
     {
         for (var k = 0; k < tr.ChildCount; k++)

@@ -30,6 +30,14 @@ public sealed partial class UIGameplay
             rectContainMenuAction.Pivot = new System.Numerics.Vector2(0.5f, 0.5f);
             rectContainMenuAction.AnchorMin = rectContainMenuAction.AnchorMax = new System.Numerics.Vector2(0.5f, 0.5f);
             rectContainMenuAction.SizeDelta = new System.Numerics.Vector2(350, 350);
+            // The save-group button stands under the ring, its top clear of the lowest inner buttons and their
+            // captions: at the container's foot it lay over the two lowest buttons of a multi-selection's ring.
+            if (btSave?.GameObject.GetComponent<RectTransform>() is { } save)
+            {
+                save.AnchorMin = save.AnchorMax = new System.Numerics.Vector2(0.5f, 0.5f);
+                save.Pivot = new System.Numerics.Vector2(0.5f, 1f);
+                save.AnchoredPosition = new System.Numerics.Vector2(0, -RingSaveTop);
+            }
         }
         foreach (var (category, _) in Mgr.gameDataMgr.dictActionOfCategoryItem)
         {
@@ -61,6 +69,9 @@ public sealed partial class UIGameplay
         btSave?.Transform.SetAsLastSibling();
         LoadMenuToolBuilding();
     }
+
+    /// <summary>Distance (canvas units) from the ring's centre down to the top of the save-group button under it.</summary>
+    public const float RingSaveTop = 200;
 
     /// <summary>The ring layout of the action menus is chosen by the remote setting (above 0).</summary>
     private bool RingLayout => Mgr.remoteConfigMgr.GetValueRemoteConfig<double>(FirebaseRemoteKey.ShowNewMenuAction) > 0;
@@ -248,6 +259,9 @@ public sealed partial class UIGameplay
             if (categoryItem is CategoryItemType.Living or CategoryItemType.Stabbing or CategoryItemType.FireArm or CategoryItemType.Explosive or CategoryItemType.Material)
                 foreach (var action in Mgr.gameDataMgr.dictActionOfCategoryItem[categoryItem])
                     if (dictButtonsActionUI.TryGetValue((categoryItem, action), out var b)) SetChildActive(b, WidgetNames.Active, false);
+            // The buttons offered again after a menu that left some out (a creature's) take their places: laid out
+            // for the last single selection, they stood over one another.
+            LayOutShownButtons(categoryItem);
             return;
         }
         if (gm.objectSelected?.GetComponent<IBaseActionObject>() is { } target)

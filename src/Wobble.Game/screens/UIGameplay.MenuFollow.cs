@@ -100,8 +100,8 @@ public sealed partial class UIGameplay
     private static float ClampOrMid(float v, float lo, float hi) => lo <= hi ? Math.Clamp(v, lo, hi) : (lo + hi) * 0.5f;
 
     /// <summary>
-    /// The box round everything shown of the open ring, in canvas units about the container's centre (its pivot);
-    /// the panels beside the ring are not part of it. False when no ring is open.
+    /// The box round everything shown of the open ring and the save-group button under it, in canvas units about the
+    /// container's centre (its pivot); the panels beside the ring are not part of it. False when no ring is open.
     /// </summary>
     private bool TryRingExtent(out RectF extent)
     {
@@ -115,6 +115,18 @@ public sealed partial class UIGameplay
         var max = new Vector2(float.MinValue);
         GrowByChildren(open.Transform, toContainer, ref min, ref max);
         if (min.X > max.X) return false;
+        // The save-group button under the ring stays on screen with it.
+        if (btSave != null && btSave.GameObject.ActiveSelf && btSave.GameObject.GetComponent<RectTransform>() is { } save)
+        {
+            Span<Vector2> c = stackalloc Vector2[4];
+            save.GetScreenCorners(c);
+            foreach (var p in c)
+            {
+                var q = Vector2.Transform(p, toContainer);
+                min = Vector2.Min(min, q);
+                max = Vector2.Max(max, q);
+            }
+        }
         extent = RectF.FromMinMax(min, max);
         return true;
     }

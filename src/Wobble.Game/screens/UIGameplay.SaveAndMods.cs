@@ -101,8 +101,10 @@ public sealed partial class UIGameplay
         if (lastWeaponSelected == (ObjectID.None, GameConfig.PathSaveGroupFile + id)) Deselect();
         try
         {
-            FileUltil.DeleteFile(GameConfig.PathSaveGroupFile + id + "." + SaveGroupExtension);
+            // The picture first, the record last: a refused delete then leaves a group that is still whole and
+            // placeable, as the toast and its kept palette entry say.
             FileUltil.DeleteFile(GameConfig.PathSaveGroupFile + id + ".png");
+            FileUltil.DeleteFile(GameConfig.PathSaveGroupFile + id + "." + SaveGroupExtension);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -79,6 +79,12 @@ public class BaseVehicleController : BaseObjectController, IVehicleController, I
     {
         base.Deactive();
         SetStateAll(ActionObjectType.Active, false);
+        StopDrive();
+    }
+
+    /// <summary>The drive's push to zero and the engine's loop stopped (the Active state stays as it is).</summary>
+    protected void StopDrive()
+    {
         if (constanceForce2D.IsAlive()) constanceForce2D!.RelativeForce = Vector2.Zero;
         if (soundEngine.IsAlive()) soundEngine!.Stop();
     }

@@ -29,6 +29,8 @@ public class BladeGuillOtineController : Component, ICollisionEnterHandler
     {
         sliderJoint2D = GetComponent<SliderJoint>();
         colliderBlade = Transform.Find(ChildColliderTakeDamage)?.GameObject.GetComponent<Collider>();
+        // The limit is read once, as built: read again at a later enable it would take a resized blade's limit for the
+        // built one, and the next resize would scale the drop twice.
         if (sliderJoint2D != null && defUpperTranslate <= 0) defUpperTranslate = sliderJoint2D.UpperTranslation;
     }
 

@@ -114,10 +114,22 @@ public class ExcavatorController : BaseVehicleController, IDamage, ICollisionEnt
         currentHealth = VehicleRow.Para(objectID, 4, 100f);
     }
 
+    /// <summary>
+    /// Switched off it stops driving and digging, and looks afresh at its digging point once switched on again: the
+    /// point is looked at only while it is switched on, so one switched off mid-dig kept hacking at the body in front
+    /// of it.
+    /// </summary>
     public override void Deactive()
     {
         base.Deactive();
         StopAutoAttack();
+        if (isTargetFrontAvailable)
+        {
+            mAnimator?.SetBool(BoolAttack, false);
+            mAnimator?.Play(StateIdle, 0, 0f);
+            isTargetFrontAvailable = false;
+        }
+        isAttacking = false;
     }
 
     /// <summary>The drive stops.</summary>

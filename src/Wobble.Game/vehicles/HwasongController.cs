@@ -70,12 +70,15 @@ public class HwasongController : BaseVehicleController, IDamage
     public override void Deactive() { }
 
     /// <summary>
-    /// The vehicle's Clear, and the truck is ready again: the launcher back down at rest and, unless the truck is
+    /// The vehicle's Clear, and the truck is ready again: it stands still, the launcher back down at rest and, unless the truck is
     /// wrecked (its missile then blew up where it lay), a missile mounted on it for the next Active to launch.
     /// </summary>
     public override void Clear()
     {
         base.Clear();
+        // Its own Deactive does nothing, so the drive of the launch is stopped here: a cleared truck left pushing
+        // drove on while its menu showed it switched off.
+        StopDrive();
         _animator?.Play(StateDefault);
         if (!isBreaked) trMissile?.GameObject.SetActive(true);
     }
@@ -107,6 +110,8 @@ public class HwasongController : BaseVehicleController, IDamage
         if (isBreaked) return;
         isBreaked = true;
         breakEffect?.SetActive(true);
+        // A wreck is not driven: one wrecked while driving stops pushing, as Active no longer starts the drive.
+        StopDrive();
         if (trMissile == null || !trMissile.GameObject.ActiveSelf || trMissile.ChildCount == 0) return;
         trMissile.GameObject.SetActive(false);
         var point = trMissile.GetChild(0);

@@ -55,7 +55,7 @@ public class LittleHelicopterController : BaseObjectController, IDamage
     /// <summary>Recoil force of each gun, N for one step.</summary>
     public float forceImpulseMainGun = 600f, forceImpulseMiniGun = 60f;
     public bool isFlipLeft;
-    public AudioSource? soundMainGun, soundMiniGun, soundRotor;
+    public AudioSource? soundMainGun, soundMiniGun;
     public float currentHealth;
     public GameObject? breakEffect;
     public bool isBreaked;
@@ -85,7 +85,6 @@ public class LittleHelicopterController : BaseObjectController, IDamage
         radiusAutoAttack = 1.2f * offsetAttackTarget.Length();
         (trMainGun, particleMuzzleMainGun, trPointSpawnBulletMainGun, soundMainGun) = MachineGuns.Mount(Transform, ChildMainGun);
         (trMiniGun, particleMuzzleMiniGun, trPointSpawnBulletMiniGun, soundMiniGun) = MachineGuns.Mount(Transform, ChildMiniGun);
-        soundRotor = GetComponent<AudioSource>();
         var prefabs = GameMgr.Of(Scene)?.prefabMgr;
         bulletMainGun = prefabs?.GetPrefab(PrefabName.Rocket);
         bulletMiniGun = prefabs?.GetPrefab(PrefabName.BulletAk47);
@@ -112,7 +111,6 @@ public class LittleHelicopterController : BaseObjectController, IDamage
         isBalancing = true;
         _rhythm.Start();
         StartAutoAttack();
-        if (soundRotor != null && !soundRotor.IsPlaying) soundRotor.Play();
     }
 
     public override void Deactive()
@@ -122,7 +120,6 @@ public class LittleHelicopterController : BaseObjectController, IDamage
         dictStatusActions[ActionObjectType.Active] = false;
         isBalancing = false;
         tweenAutoAttack.Kill();
-        soundRotor?.Stop();
     }
 
     public override void Pin(bool isPin)
@@ -184,7 +181,6 @@ public class LittleHelicopterController : BaseObjectController, IDamage
         breakEffect?.SetActive(true);
         isBalancing = false;
         if (mAnimator != null) mAnimator.Enabled = false;
-        soundRotor?.Stop();
     }
 
     /// <summary>The hover height: a little over 4 above the ground straight below; kept as it was with no ground below.</summary>

@@ -169,6 +169,8 @@ public class TankT90Controller : BaseVehicleController, IDamage
         tweenAutoAttack.Kill();
         isBreaked = true;
         breakEffect?.SetActive(true);
+        // A wreck is not driven: one wrecked while driving stops pushing, as Active no longer starts the drive.
+        StopDrive();
     }
 
     /// <summary>The search every 0.3 s and the turn-and-fire step every frame, while switched on and not wrecked.</summary>

@@ -31,6 +31,7 @@ public class TrebuchetController : BaseVehicleController
         trPointSpawnProjectile = Transform.FindTransformRecursive(ChildStone);
         base.OnCreated();
         maxVelocity = VehicleRow.Para(objectID, 2, maxVelocity);
+        // A flight time of 0 or less would give the stone an endless or backward speed.
         timeFly = MathF.Max(0.1f, VehicleRow.Para(objectID, 3, timeFly));
         mAnimator = GetComponent<Animator>();
     }

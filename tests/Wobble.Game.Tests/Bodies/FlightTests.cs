@@ -97,6 +97,50 @@ public sealed class FlightTests
     }
 
 
+    /// <summary>
+    /// A body wearing a jetpack walks along the ground from its menu and is then given its Active action: the jetpack
+    /// starts and the body stops walking, so it rises and hovers where it was instead of flying off ahead. Active
+    /// again lets the jetpack go: the body lands and stands where it came down, its walk ended too.
+    /// </summary>
+    [Fact]
+    public void A_walking_body_whose_jetpack_starts_stops_walking_and_hovers_where_it_was()
+    {
+        using var f = new GameplayScreenFixture();
+        var g = f.Game;
+        var body = SyringeTests.Body(f);
+        var jetpack = Wear<JetpackController>(f, body, ObjectID.JetPack, BodyType.MiddleBody);
+        g.Seconds(1);
+        g.OpenMenu(body.GameObject);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.Walk);
+        g.Seconds(1.5f);
+        Assert.True(body.isWalking, "the body does not walk");
+        Assert.True(g.MenuOpen);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.Active);
+        g.CloseMenu();
+        Assert.True(jetpack.IsFlying);
+        var x0 = body.Transform.Position.X;
+        g.Seconds(3);
+        f.Shot("jetpack-started-while-walking");
+        Assert.True(body.totalFootCollision == 0, "the body does not fly");
+        var drift = MathF.Abs(body.Transform.Position.X - x0);
+        Assert.True(drift < 0.4f, $"the body flew {drift:0.00} along in 3 s after its walk should have ended");
+        Assert.False(body.isWalking, "the body still walks once its jetpack flies");
+        Assert.False(body.GetComponent<BaseBodyPartController>()!.GetStateAction(ActionObjectType.Walk), "the Walk action is still on in flight");
+
+        // Walking again in flight, then Active: the jetpack stops and the walk ends with it.
+        g.OpenMenu(body.trLowerBody!);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.Walk);
+        g.Seconds(1);
+        Assert.True(jetpack.isFlyingForward);
+        if (!g.MenuOpen) g.OpenMenu(body.trLowerBody!);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.Active);
+        g.CloseMenu();
+        Assert.False(jetpack.IsFlying);
+        Assert.False(body.isWalking, "the body still counts as walking after its jetpack stopped");
+        Assert.False(body.GetComponent<BaseBodyPartController>()!.GetStateAction(ActionObjectType.Walk), "the Walk action is still on");
+        g.Until(() => body.totalFootCollision > 0, maxFrames: 300, what: "the body lands");
+    }
+
     /// <summary>A body wears a jetpack dropped on it and starts it by its Active action; 3 s on it flies.</summary>
     private static (HumanController Body, JetpackController Jetpack) FlyOnJetpack(GameplayScreenFixture f)
     {

@@ -453,6 +453,40 @@ public sealed class SavedGroupTests
         Assert.False(g.InGame.dictButtonWeapons.ContainsKey(key));
     }
 
+    /// <summary>
+    /// A saved group whose picture the disk will not let go: the confirmed delete says it failed, and the group is
+    /// still there as the toast and its kept palette entry say, its record on disk and placeable from the palette.
+    /// </summary>
+    [Fact]
+    public void A_delete_the_disk_refuses_leaves_the_group_listed_and_placeable()
+    {
+        using var g = TestGame.FreePlay(MapName.Map2, new TestGameOptions { TutorialsSeen = true });
+        TwoCratesSelected(g);
+        SaveSelectionAs(g, "Tower");
+        var key = (ObjectID.None, GameConfig.PathSaveGroupFile + "Tower");
+        var dir = Path.Combine(g.DataDirectory, GameConfig.SaveGroupFolderName);
+        Assert.True(File.Exists(Path.Combine(dir, "Tower.png")), "the group's picture was written");
+        g.Tap(g.InGame.btTabSave!);
+        g.Step();
+
+        using (new Wobble.Game.Tests.Files.Unwritable(Path.Combine(dir, "Tower.png")))
+        {
+            g.Tap(TestHost.Widget(g.InGame.dictButtonWeapons[key].GameObject, "bt_delete"));
+            g.Step();
+            g.Tap(TestHost.Widget(g.Mgr.uiMgr.popupConfirmDeleteFile!.GameObject, "bt_ok"));
+            g.Step();
+        }
+
+        Assert.Equal(UIGameplay.DeleteSaveGroupFailedText, g.InGame.txt_contentToast!.Text);
+        Assert.True(g.InGame.dictButtonWeapons.ContainsKey(key), "the group left the saved items");
+        Assert.True(File.Exists(Path.Combine(dir, "Tower.wobblesav")), "the group's record went though the delete was reported as failed");
+        g.Tap(g.InGame.dictButtonWeapons[key]);
+        var before = g.Placed.Count(p => p.Exists);
+        DropGroupAt(g, g.Camera.Transform.Position + new Vector2(1.5f, 1f));
+        g.Step(2);
+        Assert.Equal(before + 2, g.Placed.Count(p => p.Exists));
+    }
+
     [Fact]
     public void A_box_round_a_body_saves_the_whole_body_with_its_limbs_and_placing_it_gives_a_second_body()
     {

@@ -253,6 +253,46 @@ public sealed class DeviceTests
         Assert.True(Flying() >= 1, "no second missile flew");
     }
 
+    /// <summary>Launched from its menu, then cleaned from it: the truck stands still where it was cleaned.</summary>
+    [Fact]
+    public void A_missile_truck_cleared_after_its_launch_stops_driving()
+    {
+        using var g = VehicleStage.Open(out _);
+        var truck = VehicleStage.Place(g, ObjectID.MissileTruck, g.Camera.Transform.Position + new Vector2(-1.5f, 0.5f));
+        g.Seconds(2);
+        var missile = truck.Transform.FindTransformRecursive(HwasongController.ChildMissile)!;
+        VehicleStage.Act(g, truck, ActionObjectType.Active);
+        g.Until(() => !missile.GameObject.ActiveSelf, 300);
+        g.Seconds(1);
+        VehicleStage.Act(g, truck, ActionObjectType.Clean);
+        g.Seconds(0.5f);
+        var x = truck.Transform.Position.X;
+        g.Seconds(2);
+        Assert.True(MathF.Abs(truck.Transform.Position.X - x) < 0.3f, $"the cleared truck drove on {truck.Transform.Position.X - x}");
+    }
+
+    /// <summary>An excavator digging into a body is switched off from its menu: the body takes no more hurt.</summary>
+    [Fact]
+    public void An_excavator_switched_off_while_digging_stops_digging()
+    {
+        using var g = VehicleStage.Open(out _);
+        var at = g.Camera.Transform.Position + new Vector2(-2f, 0);
+        var excavator = VehicleStage.Place(g, ObjectID.Excavator, at);
+        var man = VehicleStage.Place(g, ObjectID.TomatoMan2, at + new Vector2(4.5f, 0.5f)).GetComponent<HumanController>()!;
+        g.Seconds(2);
+        var controller = excavator.GetComponent<ExcavatorController>()!;
+        VehicleStage.Act(g, excavator, ActionObjectType.Active);
+        g.Until(() => controller.IsObstructionAvailable, 300);
+        g.Seconds(1);
+        VehicleStage.Act(g, excavator, ActionObjectType.Active);
+        Assert.False(controller.GetStateAction(ActionObjectType.Active));
+        g.Seconds(0.5f);
+        var health = man.Health;
+        g.Seconds(4);
+        g.Shot("excavator-switched-off");
+        Assert.True(man.Health > health - 5, $"switched off, the excavator hurt the body from {health} to {man.Health}");
+    }
+
     [Fact]
     public void An_excavator_stops_at_a_body_in_front_of_its_bucket_and_digs_into_it()
     {

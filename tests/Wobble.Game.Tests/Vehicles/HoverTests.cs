@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wobble.Engine.Audio;
 using Wobble.Game.App.Enums;
 using Wobble.Testing;
 
@@ -41,5 +42,26 @@ public sealed class HoverTests
         Assert.True(craft.Transform.Position.Y - ground < before - 1f, $"the {id} cleared did not come down: {craft.Transform.Position.Y - ground:0.00} over its start");
         var again = Fly("after-Clean");
         Assert.True(MathF.Abs(again - before) < 1f, $"the {id} holds at {again:0.00} after Clean, at {before:0.00} before ({string.Join("; ", seen)})");
+    }
+
+    /// <summary>
+    /// A craft switched on with nothing in reach climbs and hovers without a sound: the helicopter sounds only its
+    /// guns' shots, the saucer nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(ObjectID.LittleHelicopter)]
+    [InlineData(ObjectID.AlienSpaceship)]
+    public void A_craft_switched_on_with_nothing_in_reach_hovers_without_a_sound(ObjectID id)
+    {
+        using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
+        g.ZoomNotches(-5);
+        var craft = VehicleStage.Place(g, id, g.Camera.Transform.Position + new Vector2(-1f, 0.5f));
+        g.Seconds(1);
+        var start = craft.Transform.Position.Y;
+        VehicleStage.Act(g, craft, ActionObjectType.Active);
+        g.Seconds(3);
+        Assert.True(craft.Transform.Position.Y > start + 1f, $"the {id} switched on did not take off");
+        var sounding = craft.GetComponentsInChildren<AudioSource>().Where(a => a.IsPlaying).Select(a => a.GameObject.Name).ToList();
+        Assert.True(sounding.Count == 0, $"the {id} hovering with nothing in reach sounds from {string.Join(", ", sounding)}");
     }
 }

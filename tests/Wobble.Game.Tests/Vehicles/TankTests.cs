@@ -90,6 +90,30 @@ public sealed class TankTests
         Assert.True(back.Health <= 0);
     }
 
+    /// <summary>A tank switched on (pinned, so that it stays in view) is bombed to a wreck; unpinned, the wreck stands still.</summary>
+    [Fact]
+    public void A_tank_wrecked_while_switched_on_stops_driving()
+    {
+        using var g = VehicleStage.Open(out _, zoomOut: 4);
+        var tank = VehicleStage.Place(g, ObjectID.TankT90, g.Camera.Transform.Position + new Vector2(-1.5f, 0));
+        g.Seconds(1.5f);
+        var controller = tank.GetComponent<TankT90Controller>()!;
+        VehicleStage.Act(g, tank, ActionObjectType.Freeze);
+        VehicleStage.Act(g, tank, ActionObjectType.Active);
+        g.Seconds(0.5f);
+        for (var i = 0; i < 8 && !controller.isBreaked; i++)
+        {
+            VehicleStage.Place(g, ObjectID.Bomb, tank.Transform.Position + new Vector2(0.3f * (i % 3 - 1), 2.5f));
+            g.Seconds(1f);
+        }
+        Assert.True(controller.isBreaked, $"eight bombs left the tank at health {controller.Health}");
+        VehicleStage.Act(g, tank, ActionObjectType.Freeze);
+        g.Seconds(0.5f);
+        var x = tank.Transform.Position.X;
+        g.Seconds(3);
+        Assert.True(MathF.Abs(tank.Transform.Position.X - x) < 0.3f, $"the wreck drove {tank.Transform.Position.X - x}");
+    }
+
     [Fact]
     public void The_drawn_wheels_turn_and_the_track_slides_back_within_its_span_as_the_tank_drives()
     {

@@ -48,7 +48,6 @@ public static class LittleHelicopter
             Gun(root, H.ChildMiniGun, new Vector2(0.5f, -0.08f), VehicleArt.HeliMiniGun, new Vector2(0.5f, 0.06f), VehicleSounds.QuickShot);
             var wreck = MachineKit.Picture(root, H.ChildBreakEffect, VehicleArt.Wreck, new Vector2(0, 0.2f), new Vector2(1.4f, 1f), 9);
             wreck.SetActive(false);
-            MachineKit.Sound(root, GearSounds.PropellerWhirr, true, 0.5f);
             root.AddComponent(new H { objectID = ObjectID.LittleHelicopter });
         },
     };

@@ -87,6 +87,8 @@ public sealed class UISaveLoad : BaseUI
 
     protected override void OnEnable()
     {
+        // A replace question left open when the screen was closed does not come back with it: one yes on a
+        // question the player had walked away from would overwrite the slot.
         goPopupConfirm?.SetActive(false);
         RefreshCards();
     }
