@@ -37,6 +37,9 @@ public sealed partial class PhysicsWorld
     private PreSolveDelegate? _preSolve;
     private PostSolveDelegate? _postSolve;
     private int _surfaceEffectors;
+    // Hinge joints in the world: a limb can be caught only between two hinged bodies, so a world without one (a pile of
+    // crates) leaves the caught-limb test out of every contact's solve.
+    private int _hinges;
 
     internal void AddSurfaceEffector() => _surfaceEffectors++;
     internal void RemoveSurfaceEffector() => _surfaceEffectors = Math.Max(0, _surfaceEffectors - 1);
@@ -46,7 +49,7 @@ public sealed partial class PhysicsWorld
     private void ChooseSolveCallbacks()
     {
         var cm = _world.ContactManager;
-        cm.PreSolve = _surfaceEffectors > 0 || FreeCaughtLimbs ? _preSolve : null;
+        cm.PreSolve = _surfaceEffectors > 0 || (FreeCaughtLimbs && _hinges > 0) ? _preSolve : null;
         cm.PostSolve = _bulletBodies.Count > 0 ? _postSolve : null;
     }
 
@@ -243,7 +246,7 @@ public sealed partial class PhysicsWorld
 
     private void OnPreSolve(Contact contact, ref Manifold oldManifold)
     {
-        if (FreeCaughtLimbs && CaughtDeeper(contact))
+        if (FreeCaughtLimbs && _hinges > 0 && CaughtDeeper(contact))
         {
             contact.Enabled = false;
             return;

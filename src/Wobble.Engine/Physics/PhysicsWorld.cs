@@ -808,6 +808,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         if (j.WorldIndex >= 0) return;
         j.WorldIndex = _joints.Count;
         _joints.Add(j);
+        if (j is HingeJoint) _hinges++;
         _anyDirty = true;
     }
 
@@ -819,6 +820,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         _joints[i] = _joints[last];
         _joints[i].WorldIndex = i;
         _joints.RemoveAt(last);
+        if (j is HingeJoint) _hinges--;
         j.WorldIndex = -1;
         j.DestroyNative();
     }
