@@ -180,7 +180,7 @@ public sealed partial class PhysicsWorld
         contact.GetWorldManifold(out var n, out _);
         // The normal from the item into the limb.
         var into = side == 0 ? -n : n;
-        var depth = Deepest(contact);
+        var depth = Overlap(contact);
         for (var je = limb.JointList; je != null; je = je.Next)
         {
             if (je.Joint is not nkast.Aether.Physics2D.Dynamics.Joints.RevoluteJoint || je.Other is not { } partner) continue;
@@ -190,7 +190,7 @@ public sealed partial class PhysicsWorld
                 ce.Contact.GetWorldManifold(out var m, out _);
                 var intoPartner = ce.Contact.FixtureA.Body == partner ? -m : m;
                 if (into.X * intoPartner.X + into.Y * intoPartner.Y > -0.5f) continue;
-                if (depth > Deepest(ce.Contact)) return true;
+                if (depth > Overlap(ce.Contact)) return true;
             }
         }
         return false;
@@ -202,46 +202,6 @@ public sealed partial class PhysicsWorld
         for (var je = body.JointList; je != null; je = je.Next)
             if (je.Joint is not (nkast.Aether.Physics2D.Dynamics.Joints.RopeJoint or nkast.Aether.Physics2D.Dynamics.Joints.DistanceJoint)) return false;
         return true;
-    }
-
-    // The deepest overlap (world units, positive) of a contact's points.
-    private static float Deepest(Contact c)
-    {
-        var m = c.Manifold;
-        c.FixtureA.Body.GetTransform(out var xa);
-        c.FixtureB.Body.GetTransform(out var xb);
-        var r = c.FixtureA.Shape.Radius + c.FixtureB.Shape.Radius;
-        var deepest = 0f;
-        for (var i = 0; i < m.PointCount; i++)
-        {
-            float sep;
-            switch (m.Type)
-            {
-                case ManifoldType.Circles:
-                {
-                    var pa = nkast.Aether.Physics2D.Common.Transform.Multiply(m.LocalPoint, ref xa);
-                    var pb = nkast.Aether.Physics2D.Common.Transform.Multiply(m.Points[0].LocalPoint, ref xb);
-                    sep = (pb - pa).Length() - r;
-                    break;
-                }
-                case ManifoldType.FaceA:
-                {
-                    var nn = nkast.Aether.Physics2D.Common.Complex.Multiply(m.LocalNormal, ref xa.q);
-                    var d = nkast.Aether.Physics2D.Common.Transform.Multiply(m.Points[i].LocalPoint, ref xb) - nkast.Aether.Physics2D.Common.Transform.Multiply(m.LocalPoint, ref xa);
-                    sep = d.X * nn.X + d.Y * nn.Y - r;
-                    break;
-                }
-                default:
-                {
-                    var nn = nkast.Aether.Physics2D.Common.Complex.Multiply(m.LocalNormal, ref xb.q);
-                    var d = nkast.Aether.Physics2D.Common.Transform.Multiply(m.Points[i].LocalPoint, ref xa) - nkast.Aether.Physics2D.Common.Transform.Multiply(m.LocalPoint, ref xb);
-                    sep = d.X * nn.X + d.Y * nn.Y - r;
-                    break;
-                }
-            }
-            deepest = MathF.Max(deepest, -sep);
-        }
-        return deepest;
     }
 
     private void OnPreSolve(Contact contact, ref Manifold oldManifold)

@@ -41,6 +41,19 @@ public sealed class RangedGunTests
         return gun;
     }
 
+    /// <summary>A body placed on the map and a gravity gun pinned in the air left of its chest, switched on from its menu: the gun holds the body, weightless.</summary>
+    private static (HumanController Man, GravityGunController Gun) GravityGunCatchesABody(TestGame g)
+    {
+        var man = g.Place(ObjectID.TomatoMan2, g.Camera!.Transform.Position + new Vector2(1.8f, 0.5f)).GetComponent<HumanController>()!;
+        g.Seconds(1.5f);
+        var chest = man.trLowerBody!.Transform.Position + new Vector2(0, 0.3f);
+        var gun = GunAt<GravityGunController>(g, ObjectID.GravityGun, chest + new Vector2(-2.2f, 0f));
+        Menu(g, gun.GameObject, CategoryItemType.FireArm, ActionObjectType.Active);
+        g.Until(() => gun.IsHolding, maxFrames: 60);
+        Assert.True(AllWeightless(man), "a caught body still has weight");
+        return (man, gun);
+    }
+
     private static bool AllWeightless(HumanController man) => man.bodyParts.Where(p => p.Exists).All(p => p.mRigidbody2D!.GravityScale == 0);
 
     private static bool AllWeighted(HumanController man) => man.bodyParts.Where(p => p.Exists).All(p => p.mRigidbody2D!.GravityScale > 0.99f);
@@ -49,17 +62,11 @@ public sealed class RangedGunTests
     public void The_gravity_gun_catches_a_body_lifts_it_weightless_and_lets_it_fall_with_its_gravity_back()
     {
         using var g = Map2();
-        var man = g.Place(ObjectID.TomatoMan2, g.Camera!.Transform.Position + new Vector2(1.8f, 0.5f)).GetComponent<HumanController>()!;
-        g.Seconds(1.5f);
-        var chest = man.trLowerBody!.Transform.Position + new Vector2(0, 0.3f);
-        var gun = GunAt<GravityGunController>(g, ObjectID.GravityGun, chest + new Vector2(-2.2f, 0f));
-        Menu(g, gun.GameObject, CategoryItemType.FireArm, ActionObjectType.Active);
-        g.Until(() => gun.IsHolding, maxFrames: 60);
-        Assert.True(AllWeightless(man), "a caught body still has weight");
+        var (man, gun) = GravityGunCatchesABody(g);
 
         // The player takes the gun by its grip and lifts it: the body comes up with it.
         gun.Pin(false);
-        var floor = man.trLowerBody.Transform.Position.Y;
+        var floor = man.trLowerBody!.Transform.Position.Y;
         var grip = gun.Transform.Position;
         g.Finger.InWorld.Down(grip);
         for (var i = 1; i <= 30; i++) g.Finger.InWorld.MoveTo(grip + new Vector2(0, 1.6f * i / 30f));
@@ -86,13 +93,7 @@ public sealed class RangedGunTests
     public void The_gravity_gun_activated_during_a_pause_lets_its_body_go()
     {
         using var g = Map2();
-        var man = g.Place(ObjectID.TomatoMan2, g.Camera!.Transform.Position + new Vector2(1.8f, 0.5f)).GetComponent<HumanController>()!;
-        g.Seconds(1.5f);
-        var chest = man.trLowerBody!.Transform.Position + new Vector2(0, 0.3f);
-        var gun = GunAt<GravityGunController>(g, ObjectID.GravityGun, chest + new Vector2(-2.2f, 0f));
-        Menu(g, gun.GameObject, CategoryItemType.FireArm, ActionObjectType.Active);
-        g.Until(() => gun.IsHolding, maxFrames: 60);
-        Assert.True(AllWeightless(man), "a caught body still has weight");
+        var (man, gun) = GravityGunCatchesABody(g);
 
         g.Pause();
         g.Step();
