@@ -136,6 +136,7 @@ public sealed partial class UIModEditor
         var w = StaticWorld(screen);
         s.worldTouchPos = w;
         var target = s.startPosCam - w + s.posTouchDownCamStatic;
+        ReadScreenRatio();
         target = ClampPan(target, mainCam.OrthographicSize);
         var p = mainCam.Transform.Position;
         mainCam.Transform.Position = p + (target - p) * PanFollow;
