@@ -155,6 +155,39 @@ public sealed class AccessoryTests
         foreach (var (key, piece) in loadedBoots.dictPartClothes) Assert.Same(body.GetBodyPart(key)!.Transform, piece.Parent);
     }
 
+    [Fact]
+    public void A_mask_the_head_refused_still_lies_on_the_ground_after_a_save_and_a_load_and_the_worn_laser_stays_on()
+    {
+        using var w = new FreePlaySlab();
+        var g = w.Game;
+        var h = w.Place(ObjectID.TomatoMan2, new Vector2(0, StandAt)).GetComponent<HumanController>()!;
+        // The mask is placed first, so it is saved, and loaded, before the laser.
+        var mask = w.Place(ObjectID.RespiratorMask, new Vector2(1.6f, 0.6f)).GetComponent<WornAccessoryController>()!;
+        var laser = w.Place(ObjectID.OpticBlast, new Vector2(-1.6f, 0.6f)).GetComponent<WornAccessoryController>()!;
+        UnlockAsAfterAVideo(w, ObjectID.RespiratorMask);
+        UnlockAsAfterAVideo(w, ObjectID.OpticBlast);
+        w.Seconds(2f);
+        DragOnto(w, laser, h.Limb(BodyType.Head).Transform.Position, side: -1);
+        Assert.True(laser.IsWorn);
+        w.Seconds(1f);
+        DragOnto(w, mask, h.Limb(BodyType.Head).Transform.Position + new Vector2(0, -0.1f));
+        Assert.False(mask.IsWorn);
+        w.Seconds(2f);
+        var lies = mask.Transform.Position;
+        Assert.True(lies.Y < 0.3f, $"the refused mask does not lie on the ground: {lies}");
+
+        g.SaveClearLoad(1);
+        w.Seconds(0.5f);
+        var body = g.Placed.Where(p => p.Exists).Select(p => p.GetComponent<HumanController>()).Single(b => b != null)!;
+        var loadedMask = g.Placed.Where(p => p.Exists).Select(p => p.GetComponent<RespiratorMaskController>()).Single(m => m != null)!;
+        var loadedLaser = g.Placed.Where(p => p.Exists).Select(p => p.GetComponent<OpticBlastController>()).Single(m => m != null)!;
+        Assert.True(loadedLaser.IsWorn, "the laser the head wore lies loose after the load");
+        Assert.Same(body.Transform, loadedLaser.Transform.Parent);
+        Assert.False(loadedMask.IsWorn, "the mask the head refused is on the head after the load");
+        Assert.NotNull(loadedMask.GetComponent<Rigidbody>());
+        Assert.True(Vector2.Distance(lies, loadedMask.Transform.Position) < 0.2f, $"the mask lay at {lies} and is at {loadedMask.Transform.Position} after the load");
+    }
+
     /// <summary>
     /// A body wearing <paramref name="item"/> on its head, facing a titan (it takes the hits without falling dead)
     /// pinned in place beyond the reach of the wearer's own attack (3) but within the head beam's (4), so the wearer

@@ -110,7 +110,10 @@ public abstract class WornAccessoryController : BaseObjectController, IAccessory
     /// <summary>Worn: the wearer's root name and the limb's name; loose: one empty value.</summary>
     public override List<object>? GetParasObject()
     {
-        if (targetApply != null && targetApply.Exists && targetApply.GetComponent<BaseBodyPartController>() is { } limb)
+        // Only a worn one names its wearer. One a limb refused (it wore something already) still has that limb as its
+        // target, and saved with it, it put itself on at the load: loaded before the one the limb wore, it took its
+        // place, and the one that had been worn lay loose on the ground instead.
+        if (isHumanHolding && targetApply != null && targetApply.Exists && targetApply.GetComponent<BaseBodyPartController>() is { } limb)
             return [limb.GetParentObject().Name, targetApply.Name];
         return [""];
     }
