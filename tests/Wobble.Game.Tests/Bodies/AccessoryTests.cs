@@ -188,6 +188,35 @@ public sealed class AccessoryTests
         Assert.True(Vector2.Distance(lies, loadedMask.Transform.Position) < 0.2f, $"the mask lay at {lies} and is at {loadedMask.Transform.Position} after the load");
     }
 
+    [Theory]
+    [InlineData(ObjectID.CameraBlast)]
+    [InlineData(ObjectID.SpeakerBlast)]
+    [InlineData(ObjectID.OpticBlast)]
+    public void A_head_piece_firing_for_an_attacking_body_fires_on_after_a_save_and_a_load(ObjectID item)
+    {
+        using var w = new FreePlaySlab();
+        var g = w.Game;
+        // Placed after its wearer, so the load brings the body (and its attack) back before the head piece is worn.
+        HeadBeamOnATitan<WornAccessoryController>(w, item);
+        // Saved paused, and loaded with the game running, as a player loads a slot into the map being played.
+        g.Pause();
+        g.Step();
+        g.SaveSlot(1);
+        g.ClearMap();
+        g.Step(2);
+        Assert.False(g.Mgr.generalVariables.isPauseGame);
+        g.LoadSlot(1);
+        Assert.False(g.Mgr.generalVariables.isPauseGame);
+        var loaded = g.Placed.Where(p => p.Exists).Select(p => p.GetComponent<HumanController>()).Where(b => b != null).ToList();
+        var target = loaded.Single(b => b!.characterType == ObjectID.TitanTiviMan)!;
+        var head = g.Placed.Where(p => p.Exists).Select(p => p.GetComponent<WornAccessoryController>()).Single(a => a != null)!;
+        Assert.True(head.IsWorn);
+        w.Seconds(0.5f);
+        var hurt = target.Health;
+        w.Seconds(3f);
+        Assert.True(target.Health < hurt, $"the {item} on the attacking body did not hurt the titan after the load");
+    }
+
     /// <summary>
     /// A body wearing <paramref name="item"/> on its head, facing a titan (it takes the hits without falling dead)
     /// pinned in place beyond the reach of the wearer's own attack (3) but within the head beam's (4), so the wearer

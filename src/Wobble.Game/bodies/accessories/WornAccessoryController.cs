@@ -126,6 +126,15 @@ public abstract class WornAccessoryController : BaseObjectController, IAccessory
         if (body == null) return;
         var limb = paras.Count > 1 ? body.Transform.Find(paras[1])?.GameObject : null;
         ApplyAccessoryToHuman(GameObject, limb ?? body, false);
+        // A load turns a body's attack back on when it replays the body, which may come before this item is worn
+        // again: the attack then found nothing to switch on, and a camera, speaker or television head saved firing
+        // for an attacking body sat idle on it after the load. Put back on a living body whose attack is on, it is
+        // switched on as the attack switches on what the body wears.
+        if (WornLimb is { } worn && worn.humanController is { isDied: false } && worn.GetStateAction(ActionObjectType.AutoAttack))
+        {
+            Active();
+            HoldActive();
+        }
     }
 
     // ------------------------------------------------------------------ repeat fire
