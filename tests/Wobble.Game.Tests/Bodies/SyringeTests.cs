@@ -124,12 +124,13 @@ public sealed class SyringeTests
     }
 
     /// <summary>
-    /// A body killed by a black syringe while it walks and brought back by a red one walks on, upright, its feet on the
-    /// ground. (Its death stopped its steps but left it walking: revived, it had no steps to take, and lying against
-    /// the needles stuck in it, it rose off the ground and drifted away, its feet over 3 units up within 10 s.)
+    /// A body killed by a black syringe while it walks and brought back by a red one stands where it was revived,
+    /// upright, its feet on the ground. (Its death stopped its steps but left it marked walking: revived, it had no
+    /// steps to take, and lying against the needles stuck in it, it rose off the ground and drifted away, its feet
+    /// nearly 5 units up within 10 s.)
     /// </summary>
     [Fact]
-    public void A_body_killed_while_walking_and_revived_walks_on_with_its_feet_on_the_ground()
+    public void A_body_killed_while_walking_and_revived_stands_with_its_feet_on_the_ground()
     {
         using var f = new GameplayScreenFixture();
         var g = f.Game;
@@ -156,9 +157,9 @@ public sealed class SyringeTests
         f.Shot("revived-walker");
         Assert.False(body.isDied);
         Assert.True(highest < 0.4f, $"the revived walker's feet rose {highest:0.00} off the ground");
-        Assert.True(BodyHost.HeadAboveFeet(body) > 1f, $"the revived walker is down: head {BodyHost.HeadAboveFeet(body):0.00} above its feet");
-        var walked = (body.trLowerBody.Transform.Position.X - from) * (body.IsFacingRight ? 1 : -1);
-        Assert.True(walked > 0.3f, $"the revived walker went {walked:0.00} in 8 s");
+        Assert.True(BodyHost.HeadAboveFeet(body) > 1.2f, $"the revived walker is down: head {BodyHost.HeadAboveFeet(body):0.00} above its feet");
+        var moved = MathF.Abs(body.trLowerBody.Transform.Position.X - from);
+        Assert.True(moved < 0.5f, $"the revived walker went {moved:0.00} in 8 s");
     }
 
     private static float LowestFoot(HumanController h) => MathF.Min(h.trFootFront!.Transform.Position.Y, h.trFootBack!.Transform.Position.Y);
