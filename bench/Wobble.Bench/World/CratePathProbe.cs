@@ -140,8 +140,9 @@ public static class CratePathProbe
     private static void Tap(TestGame g, Frames run, int crates)
     {
         g.Choose(ObjectID.WoodenBox);
+        g.ZoomNotches(-12);
         g.Step();
-        var points = OpenPoints(g, 0.8f, 1.2f);
+        var points = OpenPoints(g, 0.85f, 1.2f);
         var refused = 0;
         for (var i = 0; i < crates; i++)
         {
