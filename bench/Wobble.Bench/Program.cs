@@ -10,7 +10,9 @@ public static class Program
     // Which frames allocate, and what: dotnet run -c Release --project bench/Wobble.Bench -- allocprobe world|world300|revive|acid|dead|walk|stand|gun|team|characters|plaincharacters [FRAMES [ROSTER]]
     // The game body's physics against its bare Aether copy, falling and settled: ... -- physprobe [FRAMES]
     // An idle body standing on flat ground, a step or an uneven pile, frame by frame: ... -- stillprobe flat|step|pile [SECONDS] [EVERY]
-    // Crates falling on a wide floor, run the window's way with and without its step budget: ... -- crateprobe 3000 600 [DRAW_MS] (the game's code compiled ahead first, as at its start, CRATE_CODE=0 without; CRATE_FRAMES=MS: each slower frame taken apart, HITCH_JIT=1 with the methods it compiled; CRATE_GC=1: their collections; WOBBLE_SHOTS=DIR: a sheet of the drop)
+    // Crates falling on a wide floor, run the window's way with and without its step budget: ... -- crateprobe 3000 600 [DRAW_MS] (the game's code compiled ahead first, as at its start, CRATE_CODE=0 without; the crates collected into the old generations after placing, as a big slot or group comes in, CRATE_COLLECT=0 left young; CRATE_FRAMES=MS: each slower frame taken apart, HITCH_JIT=1 with the methods it compiled; CRATE_GC=1: their collections; WOBBLE_SHOTS=DIR: a sheet of the drop)
+    // The ways a player gets thousands of crates into the world (palette taps, a saved group, a map slot, or set down between two frames as
+    // crateprobe does), each played through its screens, and the frames while they come in and after: ... -- cratepaths tap|group|slot|between|all [CRATES] [FRAMES]
     // The wrapper's step against bare Aether while crates fall, from the same moment: ... -- cratestep 1000 150
     // Where the wrapper's step goes while crates fall (its passes, its callbacks inside Aether, its world stepped raw): ... -- cratephases 3000 150 phases|first|callbacks|raw [RUNS, for first]
     // The first frames of a dropped pile taken apart, frame by frame (Aether's parts, the pair filter, collections, compiling): ... -- cratefirst 3000 [RUNS] [FRAMES] (CRATE_BARE=1 beside bare Aether; CRATE_GC=1 each collection's kind and reason, and the generations after it; CRATE_BUILD=1 what placing allocates and keeps; CRATE_ALLOC=1 what the first two frames allocate)
@@ -58,6 +60,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "allocprobe") { World.AllocationProbe.Run(args); return; }
         if (args.Length > 0 && args[0] == "teamprobe") { Bodies.TeamAttackProbe.Run(); return; }
         if (args.Length > 0 && args[0] == "crateprobe") { World.CrateFallProbe.Run(args); return; }
+        if (args.Length > 0 && args[0] == "cratepaths") { World.CratePathProbe.Run(args); return; }
         if (args.Length > 0 && args[0] == "cratestep") { World.CrateStepProbe.Run(args); return; }
         if (args.Length > 0 && args[0] == "placestages") { World.PlaceStageProbe.Run(args); return; }
         if (args.Length > 0 && args[0] == "cratefirst") { World.CrateFirstStepProbe.Run(args); return; }

@@ -56,13 +56,21 @@ public static class CrateFallProbe
                 g.Crate(new Vector2(-60 + 1.2f * (i % columns), 2 + 1.2f * (i / columns)));
             var buildMs = Stopwatch.GetElapsedTime(buildStart).TotalMilliseconds;
             Console.WriteLine($"  placing: {buildMs:0.0} ms, {GC.CollectionCount(0) - buildGcs} collections, pause {(GC.GetTotalPauseDuration() - buildPause).TotalMilliseconds:0.0} ms");
-            // The crates are placed here between two frames, and the first collection of the drop carries them all into
-            // the older generations (some 11 MB, 13-20 ms in one of the first frames). A player's pile that size comes
-            // from a map slot, whose load collects what each of its frames made under the cover, or is placed over
-            // many frames: CRATE_COLLECT=1 collects the young generations twice after the placing, as the load's frames
-            // do, which carries the crates into the oldest.
-            if (Environment.GetEnvironmentVariable("CRATE_COLLECT") == "1")
+            // A player's thousands of crates come in as a big map slot or a big saved group does: behind the loading
+            // cover, game time standing still, each frame's share collected in the frame after it, its Aether bodies
+            // built by then (a frame with no step builds them at its end). So a frame with time standing still runs
+            // here and the young generations are collected twice after it, which carries the crates into the oldest,
+            // as those loads do (cratepaths tap|group|slot plays them).
+            // CRATE_COLLECT=0 leaves them young, placed between two frames as no player's path places them: the first
+            // collection of the drop then carries them all (some 11 MB, 28-61 ms in one of the first frames).
+            if (Environment.GetEnvironmentVariable("CRATE_COLLECT") != "0")
+            {
+                var scale = g.Scene.Time.TimeScale;
+                g.Scene.Time.TimeScale = 0;
+                g.Scene.Frame(1f / 90);
+                g.Scene.Time.TimeScale = scale;
                 for (var c = 0; c < 2; c++) GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+            }
             var physics = g.Scene.GetSystem<PhysicsWorld>()!;
             g.Scene.Time.StepBudget = budget;
             Console.WriteLine($"{crates} crates, step budget {(budget > 0 ? $"{budget * 1000:0} ms" : "none")}, {draw * 1000:0} ms of drawing a frame:");

@@ -61,13 +61,16 @@ public sealed class SkibidiPoliceJetpackController : ToiletBody
     public readonly List<bool> isGunAttacking = new();
     /// <summary>Each pod's aim, degrees.</summary>
     public readonly Dictionary<Transform, float> dictAngleGuns = new();
-    /// <summary>Rockets fired so far.</summary>
+    /// <summary>Rockets fired so far, in all and by each pod.</summary>
     public int rockets;
+    public readonly List<int> podRockets = new();
 
     private readonly List<Transform> _guns = new();
     private readonly List<Burst> _bursts = new();
     private Action? _tick;
     private bool _firstTick;
+    // The pod whose burst corouGunAttack holds.
+    private int _keptBurst = -1;
     private float _cntTime;
     private List<GameObject>? _exclude;
 
@@ -94,6 +97,7 @@ public sealed class SkibidiPoliceJetpackController : ToiletBody
                 var gun = trContainGun.GetChild(i);
                 _guns.Add(gun);
                 isGunAttacking.Add(false);
+                podRockets.Add(0);
                 dictAngleGuns[gun] = 0;
                 _bursts.Add(new Burst(this, i));
             }
@@ -165,6 +169,9 @@ public sealed class SkibidiPoliceJetpackController : ToiletBody
     private void StopFlight()
     {
         corouAutoBalance.Kill();
+        // The burst cut short clears its pod's mark, which only its last shot clears otherwise: left set, that pod
+        // never started another burst, and a toilet switched off mid-burst came back firing from its other pods only.
+        if (corouGunAttack.IsActive && _keptBurst >= 0) isGunAttacking[_keptBurst] = false;
         corouGunAttack.Kill();
         if (mConstanceForce is { Exists: true } cf) cf.Force = Vector2.Zero;
     }
@@ -257,21 +264,22 @@ public sealed class SkibidiPoliceJetpackController : ToiletBody
         burst.tween.Kill();
         burst.tween = Scene.Tweens().DelayedCall(delay, burst.shot).SetLoops(shots).SetOwner(this);
         corouGunAttack = burst.tween;
+        _keptBurst = index;
     }
 
     private void BurstShot(int index)
     {
         var burst = _bursts[index];
-        if (BodyServices.Range(0, 100) < ShotChance) SpawnBullet(_guns[index]);
+        if (BodyServices.Range(0, 100) < ShotChance && SpawnBullet(_guns[index])) podRockets[index]++;
         if (--burst.left <= 0) isGunAttacking[index] = false;
     }
 
     /// <summary>One rocket from the pod's muzzle (none while the game is paused).</summary>
-    public void SpawnBullet(Transform trGun)
+    public bool SpawnBullet(Transform trGun)
     {
-        if (WeaponServices.IsPaused || trGun.FindTransformRecursive(ChildPointSpawnBullet) is not { } muzzle) return;
+        if (WeaponServices.IsPaused || trGun.FindTransformRecursive(ChildPointSpawnBullet) is not { } muzzle) return false;
         var rot = muzzle.Rotation + (muzzle.Scale.X <= 0 ? 180 : 0);
-        if (WeaponServices.Spawn(PrefabName.Rocket, muzzle.Position, rot) is not { } go) return;
+        if (WeaponServices.Spawn(PrefabName.Rocket, muzzle.Position, rot) is not { } go) return false;
         _exclude ??= new List<GameObject>(2);
         _exclude.Clear();
         _exclude.Add(GameObject);
@@ -280,6 +288,7 @@ public sealed class SkibidiPoliceJetpackController : ToiletBody
         WeaponServices.Sound(SoundID.LaserShot);
         go.Layer = GameObject.Layer;
         rockets++;
+        return true;
     }
 
     protected override void OnBodyDead()

@@ -190,7 +190,7 @@ public sealed partial class GameplayMgr
     /// <summary>Objects a body counts for: with its limbs, joints and balance it takes about as long to make as this many planks.</summary>
     public const int BodyMadeCost = 25;
 
-    private static bool IsLivingRecord(ModelObjectData record)
+    internal static bool IsLivingRecord(ModelObjectData record)
         => string.Equals(record.objectType, nameof(ObjectID), StringComparison.Ordinal)
            && UltilsFuntion.TryParseEnum<ObjectID>(record.id, out var id) && GameConfig.ItemsLiving.Contains(id);
 
@@ -209,7 +209,7 @@ public sealed partial class GameplayMgr
     /// </summary>
     public bool LoadMap(int indexMap)
     {
-        if (_slotLoad != null) return false;
+        if (_covered) return false;
         var load = StartLoad(indexMap);
         if (load == null) return !_loadFailed;
         return RunLoad(load, int.MaxValue) == true;
@@ -223,7 +223,7 @@ public sealed partial class GameplayMgr
     /// </summary>
     public bool LoadMapUnderCover(int indexMap)
     {
-        if (_slotLoad != null) return false;
+        if (_covered) return false;
         var load = StartLoad(indexMap);
         if (load == null) return !_loadFailed;
         // Reading and checking a slot of more records than a frame makes costs about a frame's share by itself: such a
@@ -231,13 +231,35 @@ public sealed partial class GameplayMgr
         var done = load.Map.objects.Count > LoadRecordsPerFrame ? null : RunLoad(load, LoadRecordsPerFrame);
         if (done != null) return done.Value;
         _slotLoad = load;
+        CoverWhileLoading();
+        StartRoutine(LoadUnderCover());
+        return true;
+    }
+
+    /// <summary>True while a load runs across frames under the loading cover: a map slot or a big saved group.</summary>
+    public bool IsUnderLoadingCover => _covered;
+
+    private bool _covered;
+
+    /// <summary>Shows the loading cover and stands game time still (the time's settings kept for <see cref="UncoverAfterLoading"/>).</summary>
+    internal void CoverWhileLoading()
+    {
+        _covered = true;
         var time = Scene.Time;
         _keptTimeScale = time.TimeScale;
         _keptFixedDeltaTime = time.FixedDeltaTime;
         time.TimeScale = 0;
         GameMgr.Of(Scene)?.popupMgr.ObjectLoading?.SetActive(true);
-        StartRoutine(LoadUnderCover());
-        return true;
+    }
+
+    /// <summary>Takes the loading cover away and gives game time back its settings from <see cref="CoverWhileLoading"/>.</summary>
+    internal void UncoverAfterLoading()
+    {
+        _covered = false;
+        var time = Scene.Time;
+        time.TimeScale = _keptTimeScale;
+        time.FixedDeltaTime = _keptFixedDeltaTime;
+        GameMgr.Of(Scene)?.popupMgr.ObjectLoading?.SetActive(false);
     }
 
     private IEnumerator LoadUnderCover()
@@ -264,10 +286,7 @@ public sealed partial class GameplayMgr
     private void EndCover()
     {
         _slotLoad = null;
-        var time = Scene.Time;
-        time.TimeScale = _keptTimeScale;
-        time.FixedDeltaTime = _keptFixedDeltaTime;
-        GameMgr.Of(Scene)?.popupMgr.ObjectLoading?.SetActive(false);
+        UncoverAfterLoading();
     }
 
     private bool _loadFailed;

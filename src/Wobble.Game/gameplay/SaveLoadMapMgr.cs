@@ -443,60 +443,127 @@ public sealed class SaveLoadMapMgr
         foreach (var o in group.objects) MapSlotFile.Sanitize(o, 0);
 
         var gp = Gameplay;
-        var container = new GameObject(gameMgr.Scene, ContainerName);
-        var placed = new GameObject?[group.objects.Count];
-        var bodiesRefused = 0;
-        var unknown = 0;
+        if (gp.IsUnderLoadingCover) return false;
+        var placing = new GroupPlacing(id, posSpawn, group.objects, new GameObject(gameMgr.Scene, ContainerName));
         gp.TakeMissingMods();
+        if (group.objects.Count <= GameplayMgr.LoadRecordsPerFrame) return RunPlacing(placing, int.MaxValue) == true;
+        // A group of more members than a frame makes is placed as a big map slot loads: behind the loading cover, with
+        // game time standing still, a frame's share at a time from the next frame on. In one frame, making 500 crates
+        // took some 40 ms, and the collection that met them there carried them all into the older generations
+        // (25-47 ms more). Each share's objects are collected at its end, under the cover, where nothing moves.
+        gp.CoverWhileLoading();
+        gameMgr.StartRoutine(PlaceUnderCover(placing));
+        return true;
+    }
+
+    /// <summary>True while a saved group is being placed across frames under the loading cover.</summary>
+    public bool IsPlacingGroup { get; private set; }
+
+    private System.Collections.IEnumerator PlaceUnderCover(GroupPlacing placing)
+    {
+        IsPlacingGroup = true;
+        // As a slot's load does (GameplayMgr.LoadUnderCover): the routine starts in the frame of the tap, and its first
+        // share and collection wait for the cover's first frame.
+        var tap = gameMgr.Scene.Time.FrameCount;
+        while (gameMgr.Scene.Time.FrameCount == tap) yield return null;
+        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+        while (true)
+        {
+            yield return null;
+            var done = RunPlacing(placing, GameplayMgr.LoadRecordsPerFrame);
+            GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+            if (done != null) break;
+        }
+        IsPlacingGroup = false;
+        Gameplay.UncoverAfterLoading();
+    }
+
+    /// <summary>Goes through up to <paramref name="budget"/> members of <paramref name="placing"/>: true when it is placed, false when it failed (nothing stays), null when members are left.</summary>
+    private bool? RunPlacing(GroupPlacing placing, int budget)
+    {
+        var gp = Gameplay;
         try
         {
-            for (var i = 0; i < group.objects.Count; i++)
-            {
-                var record = group.objects[i];
-                if (string.IsNullOrEmpty(record.id)) continue;
-                // A member this version has no item for (a group saved by a newer version) is left out and the rest
-                // is placed, as a map slot loads: stopping at it placed nothing and said only that the group failed.
-                if (!GameplayMgr.IsKnownRecord(record)) { unknown++; continue; }
-                var go = gp.MakeFromRecord(record, posSpawn);
-                if (go == null) { bodiesRefused++; continue; }
-                placed[i] = go;
-                go.Transform.SetParent(container.Transform, worldPositionStays: true);
-            }
-            for (var i = 0; i < group.objects.Count; i++)
-            {
-                if (placed[i] is not { } go || !go.Exists) continue;
-                var record = group.objects[i];
-                GameplayMgr.ReplayActions(go, record);
-                if (go.GetComponent<IObjectBuilding>() is { } building)
-                    foreach (var weld in record.jointsBuilding)
-                        building.ApplyJointsBuilding(weld, FindIn(container.Transform, weld.objectConnectName));
-                GameplayMgr.ReplayValuesAndChildren(go, record);
-            }
-            Vehicles.Seating.SeatAsSaved(placed);
+            if (!StepPlacing(placing, budget)) return null;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            Fail(id, e.Message);
-            foreach (var go in placed) if (go != null && go.Exists) gp.RemoveLoaded(go);
-            container.Destroy();
+            Fail(placing.Id, e.Message);
+            foreach (var go in placing.Placed) if (go != null && go.Exists) gp.RemoveLoaded(go);
+            placing.Container.Destroy();
             return false;
         }
-        foreach (var go in placed)
+        foreach (var go in placing.Placed)
             if (go != null && go.Exists) go.Transform.SetParent(null, worldPositionStays: true);
-        container.Destroy();
-        if (bodiesRefused > 0)
+        placing.Container.Destroy();
+        if (placing.BodiesRefused > 0)
         {
-            Log.Line($"saved group '{id}': {bodiesRefused} bod(y/ies) left out: every body layer is taken");
+            Log.Line($"saved group '{placing.Id}': {placing.BodiesRefused} bod(y/ies) left out: every body layer is taken");
             gameMgr.popupMgr.ShowPopupText(GameplayMgr.LimitHumanText, CanvasType.CanvasPopupGeneral);
         }
-        if (unknown > 0)
+        if (placing.Unknown > 0)
         {
-            Log.Line($"saved group '{id}': {unknown} member(s) left out: this version has no such item");
+            Log.Line($"saved group '{placing.Id}': {placing.Unknown} member(s) left out: this version has no such item");
             gameMgr.popupMgr.ShowPopupText(UnknownMembersText, CanvasType.CanvasPopupGeneral);
         }
         if (gp.TakeMissingMods() > 0) gameMgr.popupMgr.ShowPopupText(GameplayMgr.MissingModText, CanvasType.CanvasPopupGeneral);
         Log.Line("spawn group success");
         return true;
+    }
+
+    /// <summary>
+    /// The next members of <paramref name="placing"/> made (a body counting as <see cref="GameplayMgr.BodyMadeCost"/>),
+    /// or, once all are made, <see cref="GameplayMgr.ReplaysPerMade"/> times as many replayed (actions, welds, saved
+    /// values and children), as a slot's load shares its frames; true once every member is made and replayed.
+    /// </summary>
+    private bool StepPlacing(GroupPlacing placing, int budget)
+    {
+        var gp = Gameplay;
+        var records = placing.Records;
+        budget = budget > int.MaxValue / GameplayMgr.ReplaysPerMade ? int.MaxValue : budget * GameplayMgr.ReplaysPerMade;
+        while (budget > 0 && placing.Made < records.Count)
+        {
+            var i = placing.Made++;
+            var record = records[i];
+            if (string.IsNullOrEmpty(record.id)) continue;
+            // A member this version has no item for (a group saved by a newer version) is left out and the rest
+            // is placed, as a map slot loads: stopping at it placed nothing and said only that the group failed.
+            if (!GameplayMgr.IsKnownRecord(record)) { placing.Unknown++; continue; }
+            budget -= GameplayMgr.IsLivingRecord(record) ? GameplayMgr.ReplaysPerMade * GameplayMgr.BodyMadeCost : GameplayMgr.ReplaysPerMade;
+            var go = gp.MakeFromRecord(record, placing.At);
+            if (go == null) { placing.BodiesRefused++; continue; }
+            placing.Placed[i] = go;
+            go.Transform.SetParent(placing.Container.Transform, worldPositionStays: true);
+        }
+        if (placing.Made < records.Count) return false;
+        for (; budget > 0 && placing.Replayed < records.Count; budget--)
+        {
+            var i = placing.Replayed++;
+            if (placing.Placed[i] is not { } go || !go.Exists) continue;
+            var record = records[i];
+            GameplayMgr.ReplayActions(go, record);
+            if (go.GetComponent<IObjectBuilding>() is { } building)
+                foreach (var weld in record.jointsBuilding)
+                    building.ApplyJointsBuilding(weld, FindIn(placing.Container.Transform, weld.objectConnectName));
+            GameplayMgr.ReplayValuesAndChildren(go, record);
+        }
+        if (placing.Replayed < records.Count) return false;
+        Vehicles.Seating.SeatAsSaved(placing.Placed);
+        return true;
+    }
+
+    /// <summary>Where the placing of one saved group has got to: members made, members replayed, what was left out.</summary>
+    private sealed class GroupPlacing(string id, Vector2 at, List<ModelObjectData> records, GameObject container)
+    {
+        public string Id { get; } = id;
+        public Vector2 At { get; } = at;
+        public List<ModelObjectData> Records { get; } = records;
+        public GameObject Container { get; } = container;
+        public GameObject?[] Placed { get; } = new GameObject?[records.Count];
+        public int Made { get; set; }
+        public int Replayed { get; set; }
+        public int BodiesRefused { get; set; }
+        public int Unknown { get; set; }
     }
 
     /// <summary>A direct child of the container by name, or a descendant of one by "name/path".</summary>

@@ -69,7 +69,8 @@ public sealed partial class SceneMgr
     {
         gameMgr.generalVariables.mapSelected = 0;
         LoadGameplay();
-        // The one place a survivor game reads the picks: a locked one is refused here and the default plays.
+        // The one place a survivor game reads the picks: the stored ones as they are; only a pick with no template
+        // in this build is replaced for this game (SurvivorPicks).
         var (characterId, weaponId) = Screens.SurvivorLoadout.SurvivorPicks.ForGame(gameMgr);
         var character = gameMgr.prefabMgr.dictPrefabs.TryGetValue(characterId, out var info) ? info.ObjectPrefab : null;
         var body = character != null ? gameMgr.Scene.Instantiate(character, new Vector2(SurvivorStartX, 1), 0) : null;

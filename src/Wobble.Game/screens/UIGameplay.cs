@@ -260,10 +260,23 @@ public sealed partial class UIGameplay : BaseUI
         LoadMobItems();
         OnClickBackground(BackgroundType.Default);
         OnClickWheather(WheatherType.None);
+        ShowAtOpeningZoom();
         if (GeneralVariables.ModePlay == ModePlayType.Sandbox && !PrefsMgr.IsShowTutType(TutorialType.DropItem))
             UITutorial.ShowSinglePage(TutorialType.DropItem);
         _bannerWindow.Take(Scene.Input);
         Mgr.WaitEndOfFrame(PlaceBanner);
+    }
+
+    /// <summary>
+    /// Every showing starts at the opening zoom (<see cref="GameConfig.OpeningZoomCamera"/>: 3 at our scale, where a
+    /// body is about 1.8 units tall), the view kept inside the map's play box as every zoom is; where the view looks
+    /// stays. A map entered then takes its own opening view as well.
+    /// </summary>
+    private void ShowAtOpeningZoom()
+    {
+        if (Mgr.mainCamera is not { } cam) return;
+        cam.OrthographicSize = GameConfig.OpeningZoomCamera;
+        Gameplay?.KeepCameraInPlayBox();
     }
 
     protected override void Start()

@@ -298,6 +298,47 @@ public sealed class ToiletTests
     }
 
     [Fact]
+    public void The_jetpack_toilet_switched_off_in_the_middle_of_a_rocket_burst_fires_from_every_pod_when_switched_on_again()
+    {
+        using var f = new GameplayScreenFixture();
+        var g = f.Game;
+        f.EnterMap(2);
+        g.Camera!.Transform.Position += new Vector2(0, -1.2f);
+        g.Step();
+        var toilet = (SkibidiPoliceJetpackController)ActionMenuTests.Place(f, ObjectID.SkibidiPoliceJetpack, new Vector2(0.2f, 0.6f)).GetComponent<ToiletBody>()!;
+        var head = toilet.toiletHuman!;
+        g.Seconds(2);
+        var side = toilet.Transform.LocalScale.X > 0 ? 2f : -2f;
+        var target = ActionMenuTests.Place(f, ObjectID.TitanTiviMan, toilet.Transform.Position - g.Camera.Transform.Position + new Vector2(side, 0.2f))
+            .GetComponent<HumanController>()!;
+        g.Seconds(1);
+        CharacterPlayTests.SetTeam(g, head, TeamLivingType.Red);
+        CharacterPlayTests.SetTeam(g, target, TeamLivingType.Green);
+
+        // Switched on from its head's menu, and off again with the menu's button while a pod's burst is under way.
+        g.OpenMenu(head.GameObject);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.AutoAttack);
+        var bursting = false;
+        for (var i = 0; i < 300 && !bursting; i++)
+        {
+            g.Step();
+            bursting = toilet.corouGunAttack.IsActive && toilet.podRockets.Sum() > 0;
+        }
+        Assert.True(bursting, "no rocket burst within 6 s of the switch");
+        g.TapAction(CategoryItemType.Living, ActionObjectType.AutoAttack);
+        Assert.False(toilet.GetStateAction(ActionObjectType.AutoAttack));
+        g.Seconds(1);
+
+        // On again: every pod fires within a few seconds, the one whose burst was cut short too.
+        g.TapAction(CategoryItemType.Living, ActionObjectType.AutoAttack);
+        g.CloseMenu();
+        var before = toilet.podRockets.ToArray();
+        for (var i = 0; i < 300 && toilet.podRockets.Where((n, k) => n == before[k]).Any(); i++) g.Step();
+        var after = toilet.podRockets.Select((n, k) => n - before[k]).ToArray();
+        Assert.True(after.All(n => n > 0), $"rockets by pod after the switch back on: {string.Join(", ", after)} (target {(target.isDied ? "dead" : "alive")})");
+    }
+
+    [Fact]
     public void Removing_a_toilet_or_its_head_removes_the_toilet_once()
     {
         using var f = new GameplayScreenFixture();

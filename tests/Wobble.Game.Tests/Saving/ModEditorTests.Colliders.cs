@@ -176,6 +176,24 @@ public sealed partial class ModEditorTests
         Assert.True(xs[^1] > xs[0] + 0.5f);
     }
 
+    [Theory]
+    // Made at one size, the window resized while the editor shows: the view still stops at the bounds' corner.
+    [InlineData(1280, 720, 1440, 720)]
+    [InlineData(1440, 720, 960, 720)]
+    public void After_the_window_is_resized_the_view_still_pans_to_the_bounds_and_no_further(int w0, int h0, int w1, int h1)
+    {
+        using var g = TestGame.Home(new TestGameOptions { TutorialsSeen = true, Width = w0, Height = h0 });
+        OpenEditor(g, ObjectID.TomatoMan2);
+        g.Resize(w1, h1);
+        g.Step(2);
+        var size = g.Camera.OrthographicSize;
+        Assert.Equal(0.35f, size, 4);
+        // Drags on empty space to the right and up bring the view's left and bottom edges to the bounds.
+        for (var i = 0; i < 4; i++) g.Finger.Drag(new Vector2(w1 * 0.25f, 120), new Vector2(w1 * 0.75f, h1 - 100), 20);
+        var halfWidth = size * w1 / h1;
+        Assert.Equal(new Vector2(-1.2f + halfWidth, -1.2f + size), g.Camera.Transform.Position, new Vector2Tolerance(0.01f));
+    }
+
     [Fact]
     public void A_collider_field_whose_value_rounds_to_zero_shows_0_and_never_minus_0()
     {

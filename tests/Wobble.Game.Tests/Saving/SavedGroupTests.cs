@@ -130,6 +130,68 @@ public sealed class SavedGroupTests
         Assert.Equal(bytes, folder.ReadBytes(GameConfig.SaveGroupFolderName + "/half.wobblesav"));
     }
 
+    /// <summary>
+    /// A group of 300 crates (more than a frame makes) chosen in the palette and tapped down: it comes in behind the
+    /// loading cover over several frames, at most a frame's share a frame, with game time standing still, so every crate
+    /// stands where the group holds it until the cover goes; then time runs again and the crates fall. With its last
+    /// member naming an item with nothing to make, nothing of it stays, the file is kept and time runs again.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_big_group_comes_in_behind_the_loading_cover_over_several_frames_standing_still_until_it_is_whole(bool lastFails)
+    {
+        using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
+        g.AddFloor(width: 240, top: 0);
+        const int Crates = 300, Columns = 20;
+        var members = Enumerable.Range(0, Crates).Select(i => FormattableString.Invariant(
+            $"{{\"id\":\"{(lastFails && i == Crates - 1 ? "None" : "WoodenBox")}\",\"objectName\":\"{10001 + i}\",\"objectType\":\"ObjectID\",\"pos\":{{\"x\":{-11.4f + 1.2f * (i % Columns)},\"y\":{1.2f * (i / Columns)}}}}}"));
+        var folder = new DataFolder(g.DataDirectory);
+        folder.WriteText(GameConfig.SaveGroupFolderName + "/big.wobblesav", $"{{\"name\":\"big\",\"iconTextureData\":null,\"objects\":[{string.Join(",", members)}]}}");
+        g.InGame.OnAddNewSaveFile("big", "big");
+        var bytes = folder.ReadBytes(GameConfig.SaveGroupFolderName + "/big.wobblesav");
+        g.Tap(g.InGame.btTabSave!);
+        g.Step();
+        g.Tap(g.InGame.dictButtonWeapons[(ObjectID.None, GameConfig.PathSaveGroupFile + "big")]);
+        var centre = g.Camera.Transform.Position + new Vector2(0, 2f);
+        g.Finger.Tap(g.OpenMap(centre - g.DropOffset), restFrames: 0);
+
+        var cover = g.Mgr.popupMgr.ObjectLoading!;
+        Assert.True(cover.ActiveInHierarchy, "no loading cover after the tap of a 300-crate group");
+        var crates = 0;
+        var frames = 0;
+        for (; cover.ActiveInHierarchy && frames < 200; frames++)
+        {
+            g.Step();
+            var now = g.Placed.Count(p => p.Exists);
+            if (frames == 2) g.Shot("big-group-under-cover");
+            Assert.InRange(now - crates, lastFails && !cover.ActiveInHierarchy ? -Crates : 0, GameplayMgr.LoadRecordsPerFrame);
+            crates = now;
+            // Nothing moves under the cover: each crate stands at the tap point plus its place in the group.
+            foreach (var p in g.Placed.Where(p => p.Exists))
+            {
+                var i = int.Parse(p.Name, System.Globalization.CultureInfo.InvariantCulture) - 10001;
+                var held = centre + new Vector2(-11.4f + 1.2f * (i % Columns), 1.2f * (i / Columns));
+                Assert.True(Vector2.Distance(held, p.Transform.Position) < 0.01f, $"crate {i} at {p.Transform.Position}, held at {held}, {frames} frames into the placing");
+            }
+        }
+        Assert.False(cover.ActiveInHierarchy, "the cover stayed up 200 frames after the tap");
+        Assert.InRange(frames, 3, 200);
+        Assert.Equal(1f, g.Scene.Time.TimeScale);
+        if (lastFails)
+        {
+            Assert.DoesNotContain(g.Placed, p => p.Exists);
+            Assert.True(g.ToastShown(SaveLoadMapMgr.PlaceGroupFailedText), "no word that the group could not be placed");
+            Assert.Equal(bytes, folder.ReadBytes(GameConfig.SaveGroupFolderName + "/big.wobblesav"));
+            return;
+        }
+        Assert.Equal(Crates, g.Placed.Count(p => p.Exists));
+        Assert.True(g.Scene.Find(SaveLoadMapMgr.ContainerName) is not { Exists: true }, "the placing holder is gone");
+        var top = g.Placed.Max(p => p.Transform.Position.Y);
+        g.Seconds(0.5f);
+        Assert.True(g.Placed.Max(p => p.Transform.Position.Y) < top - 0.2f, "the crates did not fall once the cover went");
+    }
+
     [Fact]
     public void A_group_saved_by_a_newer_version_places_every_member_this_version_has_and_says_the_others_were_left_out()
     {

@@ -114,6 +114,27 @@ public sealed class ControlPadTests
     }
 
     [Fact]
+    public void Closing_the_pad_gives_the_screen_back_at_the_opening_zoom_on_the_same_spot()
+    {
+        using var f = new GameplayScreenFixture();
+        f.EnterMap(2);
+        var g = f.Game;
+        var human = f.PlaceHuman(new Vector2(1f, 0.5f), 30);
+        g.FrameOn(human.Transform.Position - new Vector2(0, 0.9f), 1.5f);
+        var pad = g.TakeControl(human, stillCamera: true);
+        g.Step(5);
+        var spot = g.Camera.Transform.Position;
+        Assert.Equal(1.5f, g.Camera.OrthographicSize, 3);
+
+        g.Tap(pad.btClose!);
+        g.Step(2);
+        Assert.True(f.Mgr.popupMgr.CheckPopupActive(UIName.UIGameplay));
+        Assert.Equal(GameConfig.OpeningZoomCamera, g.Camera.OrthographicSize, 3);
+        Assert.True(Vector2.Distance(spot, g.Camera.Transform.Position) < 0.5f,
+            $"the view moved from {spot} to {g.Camera.Transform.Position}");
+    }
+
+    [Fact]
     public void The_action_button_takes_and_drops_the_item_in_reach_and_the_aim_pad_aims_it_at_the_finger_until_released()
     {
         using var f = new GameplayScreenFixture();

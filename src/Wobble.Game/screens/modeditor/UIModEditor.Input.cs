@@ -136,6 +136,7 @@ public sealed partial class UIModEditor
         var w = StaticWorld(screen);
         s.worldTouchPos = w;
         var target = s.startPosCam - w + s.posTouchDownCamStatic;
+        ReadScreenRatio();
         target = ClampPan(target, mainCam.OrthographicSize);
         var p = mainCam.Transform.Position;
         mainCam.Transform.Position = p + (target - p) * PanFollow;
@@ -172,6 +173,9 @@ public sealed partial class UIModEditor
         else if (t1.Phase == TouchPhase.Moved && s.isStartScale && !OverUI(1)) Zoom(s, Spread());
         else if (t1.Phase == TouchPhase.Began && !OverUI(1))
         {
+            // The fixed camera is matched to the view as the pinch begins, as it is when a pan begins: left at the
+            // size of the last pan, a pinch after a zoom measured the fingers at that old scale, and the same spread
+            // of the fingers zoomed by more or less than it did before.
             if (camStatic != null) camStatic.OrthographicSize = mainCam.OrthographicSize;
             s.startDistane2Touch = Spread();
             s.startCameraSize = mainCam.OrthographicSize;

@@ -120,8 +120,7 @@ public sealed partial class UIModEditor : BaseUI
         Mgr.uiMgr.uiModEditor = this;
         mainCam = Mgr.mainCamera ?? Camera.Main;
         camStatic = Mgr.gameplayMgr?.CamStatic ?? Camera.Static;
-        var input = Scene.Input;
-        screenRatio = input.ScreenHeight > 0 ? (float)input.ScreenWidth / input.ScreenHeight : 16f / 9f;
+        ReadScreenRatio();
         trContainVisualCollider = new GameObject(Scene, N.ContainVisualCollider).Transform;
         trContainDrawTexture = new GameObject(Scene, N.ContainDrawTexture).Transform;
         trContainScrollViewCollider = Transform.FindTransformRecursive(N.ContainScrollviewCollider);
@@ -134,6 +133,17 @@ public sealed partial class UIModEditor : BaseUI
         base.OnDestroy();
         trContainVisualCollider?.GameObject.Destroy();
         trContainDrawTexture?.GameObject.Destroy();
+    }
+
+    /// <summary>
+    /// Takes <see cref="screenRatio"/> from the screen as it is now. The window can be resized, and the pooled editor
+    /// outlives the size it was made at, so the pan reads it again each time it clamps: kept from creation, it let
+    /// a wider window show space beyond the bounds and stopped a narrower one short of them.
+    /// </summary>
+    private void ReadScreenRatio()
+    {
+        var input = Scene.Input;
+        if (input.ScreenWidth > 0 && input.ScreenHeight > 0) screenRatio = (float)input.ScreenWidth / input.ScreenHeight;
     }
 
     private T? Find<T>(string name) where T : class => Transform.FindTransformRecursive(name)?.GameObject.GetComponent<T>();
