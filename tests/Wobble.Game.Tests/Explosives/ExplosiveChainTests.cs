@@ -63,6 +63,40 @@ public sealed class ExplosiveChainTests
         Assert.InRange(w.Blasts, 1 + ClusterBombController.MiniBombs * 3 / 4, 1 + ClusterBombController.MiniBombs);
     }
 
+    /// <summary>
+    /// A cluster bomb lying on its side when it is switched on lifts off and turns itself nose up as it climbs, by a
+    /// share of the angle left each step: it bursts well up and far nearer upright than it lay. The lift goes
+    /// straight up through its middle, so it gives the bomb no spin of its own.
+    /// </summary>
+    [Fact]
+    public void A_cluster_bomb_switched_on_lying_on_its_side_rights_itself_as_it_climbs()
+    {
+        using var w = new ExplosiveStage(lowerView: 1.2f);
+        var g = w.Game;
+        var bomb = w.Place(ObjectID.ClusterBomb, new Vector2(2.4f, 0.5f));
+        w.Unlock(bomb);
+        // Laid on its side on the ground.
+        var body = bomb.GetComponent<Wobble.Engine.Physics.Rigidbody>()!;
+        body.SetPositionAndRotation(body.Position + new Vector2(0, 0.3f), 90);
+        w.Seconds(1.5f);
+        var lying = body.Rotation;
+        Assert.InRange(MathF.Abs(lying), 75f, 105f);
+        var start = body.Position.Y;
+        w.Watch(PrefabName.TomahawkExplosion);
+        w.Activate(bomb);
+        g.ZoomNotches(-3);
+        float last = lying, climb = 0;
+        for (var i = 0; i < 200 && bomb.Exists && bomb.ActiveInHierarchy; i++)
+        {
+            last = body.Rotation;
+            climb = body.Position.Y - start;
+            w.Step();
+        }
+        Assert.Equal(1, w.Blasts);
+        Assert.True(climb > 3f, $"it burst {climb:0.0} above where it lay");
+        Assert.True(MathF.Abs(last) < 50f, $"it burst at {last:0} degrees, having lain at {lying:0}");
+    }
+
     [Fact]
     public void A_time_bomb_blinks_white_and_red_as_it_counts_down_and_goes_off_after_two_and_a_half_seconds()
     {
