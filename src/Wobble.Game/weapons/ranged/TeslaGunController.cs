@@ -16,8 +16,8 @@ namespace Wobble.Game.Weapons.Ranged;
 
 /// <summary>
 /// A gun that fires no projectile: each shot casts one ray from "Lightning" along the gun's facing, para3 × size
-/// long; the first thing met takes the damage × size, bleeds (unless plastic), shows the spark of its material and
-/// is pushed; the bolt is drawn to the hit point, or full length when nothing (or the holder itself) is hit. Held,
+/// long; the first thing met takes the damage × size, bleeds (unless it is a plastic limb), shows the spark of its
+/// material and is pushed; the bolt is drawn to the hit point, or full length when nothing (or the holder itself) is hit. Held,
 /// it repeats every para1 seconds of real time. Template contract: child "Lightning" (a particle system at the ray's
 /// start) with a child "bolt" whose picture is one unit long along x from its origin; "pointHandHold2".
 /// </summary>
@@ -111,7 +111,7 @@ public class TeslaGunController : BaseGunController, ITwoHandHoldWeapon
             var p = hitResult.Point;
             startSizeYMultiplier = Vector2.Distance(from, p) * defSizeYParticle / (lenghtLightning * MathF.Max(s, 1e-5f));
             body.GetComponent<IDamage>()?.TakeDamage(damage * s, p, SourceTakeDamage.Bullet);
-            if (body.GetComponent<IEffectHuman>() is { } fx && body.GetComponent<IGeneralObject>()?.GetMaterialObject() != MaterialType.Plastic)
+            if (body.GetComponent<IEffectHuman>() is { } fx && body.GetComponent<BodyPartPlastic>() == null)
                 fx.BleedingEffect(p, BaseBulletController.WoundRadius, BaseBulletController.WoundHardness);
             Spark(body, p);
             if (hitResult.Rigidbody is { Exists: true } rb)
