@@ -286,6 +286,7 @@ public sealed partial class ServerMgr
     public void DeleteAccount(int timeout)
     {
         SetLoading(true);
+        var session = PrefsMgr.LoginSession;
         IeDelete(ServerConfig.UrlDeleteAccount, (outcome, status, text) =>
         {
             SetLoading(false);
@@ -295,7 +296,9 @@ public sealed partial class ServerMgr
             else if (outcome == RequestOutcome.Success && status == 200)
             {
                 Toast("Account has been deleted!");
-                PrefsMgr.IsHasLogin = false;
+                // The deleted account may have signed out while the answer was on its way (the wait can be left): the
+                // account logged in now, and its waiting coins, stay.
+                if (session == PrefsMgr.LoginSession) PrefsMgr.IsHasLogin = false;
             }
             else FailToast(outcome, status, "Delete Fail!");
         }, Waited(timeout), [Accept, Auth], withText: true);

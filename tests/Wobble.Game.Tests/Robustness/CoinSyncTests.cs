@@ -180,13 +180,14 @@ public sealed class CoinSyncTests
 
     /// <summary>
     /// An answer for mia's account that comes after she signed out and leo logged in on the same device: the
-    /// start-up token refresh, an addition of coins she earned, or a purchase whose wait she left. Leo's screen shows leo's balance, and the coins he
-    /// earns next reach leo's account, not mia's.
+    /// start-up token refresh, an addition of coins she earned, a purchase or the deletion of her account whose wait
+    /// she left. Leo stays logged in, his screen shows his balance, and the coins he earns next reach his account.
     /// </summary>
     [Theory]
     [InlineData("the token refresh")]
     [InlineData("an addition of coins")]
     [InlineData("a purchase")]
+    [InlineData("the deletion of the account")]
     public void An_answer_for_an_account_signed_out_meanwhile_touches_neither_the_next_account_nor_its_coins(string late)
     {
         using var p = StorePlay.Start(seed: s =>
@@ -218,6 +219,18 @@ public sealed class CoinSyncTests
             p.Tap(detail, "bt_close");
             p.G.Step(2);
         }
+        else if (late == "the deletion of the account")
+        {
+            p.Tap(store, "bt_account");
+            release = p.Server.HoldOnce("/api/v1/users");
+            var account = p.Popup<PopupAccount>();
+            p.Tap(account, "bt_deleteAcc");
+            p.G.Step(2);
+            p.Tap(account, "bt_confirmDelete");
+            p.Wait(() => p.Server.Requests("/api/v1/users") == 1, "the deletion to reach the server");
+            p.G.Press(Wobble.Engine.Key.Escape);
+            p.G.Step(2);
+        }
         else
         {
             release = p.Server.HoldOnce(AddCoin);
@@ -238,14 +251,15 @@ public sealed class CoinSyncTests
         if (late == "a purchase") p.WaitToast(PopupDetailItemStore.InstalledText);
         p.Wait(() => p.G.Mgr.serverMgr.InFlight == 0 && !p.Overlay, "mia's late answer");
         p.G.Step(10);
-        var mia = p.Server.Db.FindUser("mia")!.Coin;
+        var mia = p.Server.Db.FindUser("mia")?.Coin;
+        Assert.True(store.btAccount!.GameObject.ActiveSelf, "leo is still logged in");
         Assert.Equal("7", store.txt_Coin!.Text);
 
         var earned = EarnInTheShop(p, store);
         p.Wait(() => p.G.Mgr.serverMgr.InFlight == 0 && PrefsMgr.CoinTemp == 0, "leo's reward to be answered");
         p.G.Step(10);
         Assert.Equal(7 + earned, p.Server.Db.FindUser("leo")!.Coin);
-        Assert.Equal(mia, p.Server.Db.FindUser("mia")!.Coin);
+        Assert.Equal(mia, p.Server.Db.FindUser("mia")?.Coin);
         Assert.Equal((7 + earned).ToString(System.Globalization.CultureInfo.InvariantCulture), store.txt_Coin!.Text);
     }
 
