@@ -248,10 +248,14 @@ public sealed partial class ServerMgr
     private void Update(WebForm form, Action onSuccess, int timeout, bool logOutcome, params (string, string)[] headers)
     {
         SetLoading(true);
+        var session = PrefsMgr.LoginSession;
         IePostForm(ServerConfig.UrlUpdateAccount, form, (outcome, status, text) =>
         {
             SetLoading(false);
             if (logOutcome) Log.Line($"Server: avatar upload {outcome} {status}");
+            // A change of an account that signed out while the answer was on its way (the wait can be left) is not
+            // stored as the name or e-mail of the account logged in now.
+            if (session != PrefsMgr.LoginSession) { Log.Line("Server: an account change answered after its account signed out is dropped"); return; }
             // A 200 is a change only when its text is the update's record: a garbled one says the change failed
             // rather than "Update Success!" for a change the server may never have made.
             if (outcome == RequestOutcome.Success && status == 200 && ServerJson.TryRead<FormUpdateSuccess>(text, out _)) onSuccess();

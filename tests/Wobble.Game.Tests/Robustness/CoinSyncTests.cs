@@ -180,14 +180,16 @@ public sealed class CoinSyncTests
 
     /// <summary>
     /// An answer for mia's account that comes after she signed out and leo logged in on the same device: the
-    /// start-up token refresh, an addition of coins she earned, a purchase or the deletion of her account whose wait
-    /// she left. Leo stays logged in, his screen shows his balance, and the coins he earns next reach his account.
+    /// start-up token refresh, an addition of coins she earned, or a purchase, a new account name or the deletion of
+    /// her account whose wait she left. Leo stays logged in under his name, his screen shows his balance, and the
+    /// coins he earns next reach his account.
     /// </summary>
     [Theory]
     [InlineData("the token refresh")]
     [InlineData("an addition of coins")]
     [InlineData("a purchase")]
     [InlineData("the deletion of the account")]
+    [InlineData("a new account name")]
     public void An_answer_for_an_account_signed_out_meanwhile_touches_neither_the_next_account_nor_its_coins(string late)
     {
         using var p = StorePlay.Start(seed: s =>
@@ -219,9 +221,22 @@ public sealed class CoinSyncTests
             p.Tap(detail, "bt_close");
             p.G.Step(2);
         }
+        else if (late == "a new account name")
+        {
+            p.Tap(store, "bt_account");
+            release = p.Server.HoldOnce("/api/v1/users/update");
+            p.Type(p.Popup<PopupAccount>(), "InputFieldAccName", "mia-renamed", submit: true);
+            p.Wait(() => p.Server.Requests("/api/v1/users/update") == 1, "the new name to reach the server");
+            p.G.Press(Wobble.Engine.Key.Escape);
+            p.G.Step(2);
+            p.Tap(p.Popup<PopupAccount>(), "bt_close");
+            p.G.Step(2);
+        }
         else if (late == "the deletion of the account")
         {
             p.Tap(store, "bt_account");
+            // The account popup's own request (its picture) is answered first: the hold is for the deletion.
+            p.Wait(() => p.G.Mgr.serverMgr.InFlight == 0, "the account popup's requests");
             release = p.Server.HoldOnce("/api/v1/users");
             var account = p.Popup<PopupAccount>();
             p.Tap(account, "bt_deleteAcc");
@@ -244,7 +259,8 @@ public sealed class CoinSyncTests
         p.WaitToast("Signout done !");
         p.LogIn(store, "leo", "leo-pass");
         p.WaitToast("Login Successfull");
-        p.Wait(() => store.txt_Coin!.Text == "7" && p.G.Mgr.serverMgr.InFlight == 1, "leo's balance");
+        // Only mia's answer is still out (unless a very slow machine let its 20 s time-out pass).
+        p.Wait(() => store.txt_Coin!.Text == "7" && p.G.Mgr.serverMgr.InFlight <= 1, "leo's balance");
 
         release();
         // Mia's purchase still installs its file on the device.
@@ -254,6 +270,10 @@ public sealed class CoinSyncTests
         var mia = p.Server.Db.FindUser("mia")?.Coin;
         Assert.True(store.btAccount!.GameObject.ActiveSelf, "leo is still logged in");
         Assert.Equal("7", store.txt_Coin!.Text);
+        p.Tap(store, "bt_account");
+        Assert.Equal("leo", TestHost.Widget(p.Popup<PopupAccount>(), "InputFieldAccName").GetComponent<Wobble.Engine.UI.InputField>()!.Text);
+        p.Tap(p.Popup<PopupAccount>(), "bt_close");
+        p.G.Step(2);
 
         var earned = EarnInTheShop(p, store);
         p.Wait(() => p.G.Mgr.serverMgr.InFlight == 0 && PrefsMgr.CoinTemp == 0, "leo's reward to be answered");
