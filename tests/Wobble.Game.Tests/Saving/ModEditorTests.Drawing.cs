@@ -71,6 +71,7 @@ public sealed partial class ModEditorTests
         var headDrawing = (Color32[])editor.dictPartLinked[head].textureDrawing.Pixels.Clone();
         g.Finger.Tap(g.OpenMap(trunkPoint));
         Assert.Same(torso, editor.selectedPart);
+        Assert.Contains("draw point down", Log.RecentLines());
         Assert.Equal(headDrawing, editor.dictPartLinked[head].textureDrawing.Pixels);
         Assert.Empty(editor.cacheStepDrawItem);
 

@@ -66,7 +66,11 @@ public sealed partial class UIModEditor
                         s.strokeLive = false;
                         if (over) break;
                         var hit = PartAt(s.posTouchDown);
-                        if (hit != null && hit != selectedPart) s.isClickedOtherPart = true;
+                        if (hit != null && hit != selectedPart)
+                        {
+                            s.isClickedOtherPart = true;
+                            Log.Line("draw point down");
+                        }
                         else { Drawtexture(s, t.Position); s.isClickedOtherPart = false; }
                         break;
                     case TouchPhase.Moved:
