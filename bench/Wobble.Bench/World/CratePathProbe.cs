@@ -140,8 +140,9 @@ public static class CratePathProbe
     private static void Tap(TestGame g, Frames run, int crates)
     {
         g.Choose(ObjectID.WoodenBox);
+        g.ZoomNotches(-12);
         g.Step();
-        var points = OpenPoints(g, 0.8f, 1.2f);
+        var points = OpenPoints(g, 0.85f, 1.2f);
         var refused = 0;
         for (var i = 0; i < crates; i++)
         {
@@ -194,7 +195,11 @@ public static class CratePathProbe
                               $"{worst.Steps} steps, pause {worst.Pause:0.0} ms, gc {worst.Gen0}/{worst.Gen1}/{worst.Gen2}); " +
                               $"{_frames.Average(f => f.Steps):0.00} steps a frame, {_frames.Count(f => f.Wall > 33)} over 33 ms, " +
                               $"collections {_frames.Sum(f => f.Gen0)}/{_frames.Sum(f => f.Gen1)}/{_frames.Sum(f => f.Gen2)}, most pause {_frames.Max(f => f.Pause):0.0} ms{tail}");
-            foreach (var (f, i) in _frames.Select((f, i) => (f, i)).Where(p => p.f.Wall > 33).Take(8))
+            // PATH_FRAMES=N: the first N frames one by one (the tap's frames and the first under the cover).
+            if (int.TryParse(Environment.GetEnvironmentVariable("PATH_FRAMES"), out var first))
+                Console.WriteLine($"      first frames: {string.Join(", ", _frames.Take(first).Select(f => $"{f.Wall:0.0}/{f.Cpu:0.0}"))} ms (wall/cpu)");
+            // The frames over 33 ms, or at least the three slowest.
+            foreach (var (f, i) in _frames.Select((f, i) => (f, i)).OrderByDescending(p => p.f.Wall).Where((p, k) => k < 3 || p.f.Wall > 33).Take(8).OrderBy(p => p.i))
                 Console.WriteLine($"      frame {i + 1}: {f.Wall:0.0} ms (cpu {f.Cpu:0.0}), {f.Steps} steps, pause {f.Pause:0.0} ms, gc {f.Gen0}/{f.Gen1}/{f.Gen2}");
         }
     }

@@ -115,6 +115,16 @@ public partial class HumanController
         StartUpdateConstanceForce();
         SetMuscleTone(true);
         foreach (var p in bodyParts) if (p.Exists) p.UnFreeze();
+        // Death ends a walking body's steps (its step cycle and poses go with it) but left it marked walking. Revived
+        // so, it had no steps to take and no feet pulled down: its walk's forward lean shoved it along the ground on
+        // its back and head (19 units in 14 s), or, lying against a needle stuck in it, lifted it off the ground for
+        // good. The walk ends with the death, and the body comes back standing.
+        if (isWalking)
+        {
+            isWalking = false;
+            SetStatusAllParts(ActionObjectType.Walk, false);
+            WalkNoLongerAsked();
+        }
     }
 
     /// <summary>Switches the limbs' own friction joints (the template's muscle tone) on or off: a dead body is limp.</summary>

@@ -227,6 +227,13 @@ public partial class HumanController
     {
         if (jointConnectWeapons.Count > 0) StopAutoAttack();
         ReleaseWeaponJoints();
+        // The item is let go as a drop lets it go. Left marked as held (the held mass of 1, its use still on), an item
+        // whose holder the player deleted or undid could never be taken by another body: it no longer counted as holdable.
+        if (holdingWeapon is { Exists: true } item && item.GetComponent<IGeneralObject>() is { } general)
+        {
+            general.HumanDrop();
+            general.StopHoldActive();
+        }
     }
 
     /// <summary>

@@ -70,7 +70,9 @@ public abstract class HoppingToilet : ToiletBody, IVanishesWhole, ICollisionEnte
         if (isActive) tweenWalk = Scene.Tweens().DelayedCall(HopPeriod, _hop!).SetLoops(-1).SetOwner(this);
     }
 
-    // On the ground, a hop forward by its facing, turning back toward upright (its spin set against its tilt).
+    // On the ground, a hop forward by its facing, turning back toward upright (its spin set against its tilt). The
+    // tilt is taken between −180° and 180°: a toilet leaning a little backwards read as 350° (or one that had rolled
+    // a whole turn, 370°) was otherwise spun the long way round instead of being righted.
     private void Hop()
     {
         if (!isOnGround || mRigidbody2D is not { Exists: true } rb) return;

@@ -72,6 +72,17 @@ public class JasonVoorheesToiletController : ToiletBody, ICollisionEnterHandler,
 
     protected override bool HasActiveSwitch => true;
 
+    /// <summary>
+    /// The toilet's flip; a roll under way turns with it. Its push is a force along the world's x axis set by the
+    /// facing when it starts rolling, and its head turns it toward an enemy behind it: left pointing the old way, the
+    /// toilet turned to face its enemy and then rolled away from it backwards. A push that is off stays off.
+    /// </summary>
+    public override void Flip()
+    {
+        base.Flip();
+        if (mConstanceForce is { Exists: true } f && f.Force.X != 0) Push(forceMove * FacingSign);
+    }
+
     /// <summary>Rolls forward by its facing, the claw swinging (refused while the head is dead).</summary>
     public override void Active()
     {

@@ -91,6 +91,8 @@ public sealed class ShinKnucleController : SingleBodyCreature
 
     protected override void StartMoving() => mAnimator?.Play(StateMove);
 
+    // Stopping also ends the step's push: the walk cycle's own end of the push no longer comes once it has stopped,
+    // and a creature stopped (or killed) in the middle of a step slid on under that push for good.
     protected override void StopMoving()
     {
         TurnOffConstanceForceBody();

@@ -234,6 +234,14 @@ public abstract class SingleBodyCreature : BaseBodyPartController, ILiveObject
         if (_rangeCircle != null) _rangeCircle.Enabled = true;
     }
 
+    // The marker hangs under the creature and takes every change of its size: resized while its attack was on, a
+    // creature went on showing the marker it had, now twice (or half) the radius it hunts within. The marker keeps
+    // the hunting radius in world units through a resize.
+    private void FitRange()
+    {
+        if (goRangeAttack is { Exists: true } range) range.Transform.Scale = new Vector2(currentRadiusAutoAttack, currentRadiusAutoAttack);
+    }
+
     private void HideRange()
     {
         if (goRangeAttack != null && goRangeAttack.Exists) goRangeAttack.SetActive(false);
@@ -317,6 +325,7 @@ public abstract class SingleBodyCreature : BaseBodyPartController, ILiveObject
         if (!Wobble.Game.Objects.ObjectLimits.TryScale(scale, GameObject, out scale)) return;
         var x = Transform.LocalScale.X;
         Transform.LocalScale = new Vector2(x < 0 ? -scale : scale, scale);
+        FitRange();
         if (!isOffGravity && mRigidbody2D != null) mRigidbody2D.Mass = initMass * scale;
     }
 

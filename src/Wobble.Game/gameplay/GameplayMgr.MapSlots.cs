@@ -198,7 +198,18 @@ public sealed partial class GameplayMgr
     private float _keptTimeScale, _keptFixedDeltaTime;
 
     /// <summary>True while a slot is being loaded across frames (the loading cover shows, game time stands still).</summary>
-    public bool IsLoadingMap => _slotLoad != null;
+    public bool IsLoadingMap => _slotLoad != null || _readingSlot;
+
+    // A big slot's file being read and parsed on a worker, behind the cover.
+    private bool _readingSlot;
+
+    /// <summary>
+    /// Bytes of a slot's file above which it is read and parsed on a worker behind the loading cover: the parse cost the
+    /// frame of the tap some 8-14 ms for a thousand items and 29 ms for three thousand, before the cover could show,
+    /// and a slot holds up to <see cref="MapSlotFile.MaxObjects"/> records. A smaller file (some hundred crates) is
+    /// read within the tap's frame.
+    /// </summary>
+    public const long ReadBehindCoverBytes = 32 * 1024;
 
     /// <summary>
     /// Adds the objects of slot <paramref name="indexMap"/> to the map within this frame: first every object under its
@@ -224,6 +235,21 @@ public sealed partial class GameplayMgr
     public bool LoadMapUnderCover(int indexMap)
     {
         if (_covered) return false;
+        if (FileUltil.Folder is { } folder && folder.FileLength(MapSlotFile.PathOf(indexMap)) > ReadBehindCoverBytes)
+        {
+            _loadedSlots.Clear();
+            _loadFailed = false;
+            TakeMissingMods();
+            // A slot read while a save is still being written would be the old map: the load waits for the disk.
+            var saving = GameMgr.Of(Scene)!.saveLoadMapMgr;
+            if (saving.IsSavingMap) saving.WaitForSaves();
+            var lines = new List<string>();
+            var reading = Task.Run(() => MapSlotFile.ReadDataMap(folder, indexMap, lines));
+            _readingSlot = true;
+            CoverWhileLoading();
+            StartRoutine(ReadThenLoadUnderCover(indexMap, reading, lines));
+            return true;
+        }
         var load = StartLoad(indexMap);
         if (load == null) return !_loadFailed;
         // Reading and checking a slot of more records than a frame makes costs about a frame's share by itself: such a
@@ -262,7 +288,35 @@ public sealed partial class GameplayMgr
         GameMgr.Of(Scene)?.popupMgr.ObjectLoading?.SetActive(false);
     }
 
-    private IEnumerator LoadUnderCover()
+    private IEnumerator ReadThenLoadUnderCover(int indexMap, Task<ModelMapData?> reading, List<string> lines)
+    {
+        var tap = Scene.Time.FrameCount;
+        while (!reading.IsCompleted) yield return null;
+        _readingSlot = false;
+        SlotLoad? load = null;
+        try
+        {
+            var map = reading.GetAwaiter().GetResult();
+            foreach (var line in lines) Log.Line(line);
+            if (map != null) load = ReadyLoad(indexMap, map);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            FailLoad(indexMap, e);
+        }
+        if (load == null)
+        {
+            UncoverAfterLoading();
+            yield break;
+        }
+        _slotLoad = load;
+        var rest = LoadUnderCover(tap);
+        while (rest.MoveNext()) yield return rest.Current;
+    }
+
+    private IEnumerator LoadUnderCover() => LoadUnderCover(Scene.Time.FrameCount);
+
+    private IEnumerator LoadUnderCover(int tap)
     {
         // Nearly all that a frame's share allocates stays: it is the map's objects. Left to the collector, a
         // thousand-item load met a collection in one of its frames that carried some 10 MB of them, and what the
@@ -272,7 +326,6 @@ public sealed partial class GameplayMgr
         // The routine starts in the frame of the tap, which has read and parsed the slot (8-14 ms for a thousand
         // items), and a routine's wait for the next frame ends within the frame it began in when that frame's routines
         // have yet to resume: so the collection waits for the frame number to move on, to the cover's first frame.
-        var tap = Scene.Time.FrameCount;
         while (Scene.Time.FrameCount == tap) yield return null;
         GC.Collect(1, GCCollectionMode.Forced, blocking: true);
         while (_slotLoad is { } load)
@@ -303,15 +356,20 @@ public sealed partial class GameplayMgr
             // A slot read while a save is still being written would be the old map: the load waits for the disk.
             if (saving.IsSavingMap) saving.WaitForSaves();
             var map = saving.GetDataMap(indexMap);
-            if (map == null) return null;
-            RenameClashingObjects(map.objects);
-            return new SlotLoad(indexMap, map, NamesLinkedByRecords(map.objects));
+            return map == null ? null : ReadyLoad(indexMap, map);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             FailLoad(indexMap, e);
             return null;
         }
+    }
+
+    /// <summary>The load of a slot's records read: objects on the map that carry a name of the slot are renamed first.</summary>
+    private SlotLoad ReadyLoad(int indexMap, ModelMapData map)
+    {
+        RenameClashingObjects(map.objects);
+        return new SlotLoad(indexMap, map, NamesLinkedByRecords(map.objects));
     }
 
     /// <summary>Goes through up to <paramref name="budget"/> records of <paramref name="load"/>: true when it is done, false when it failed, null when records are left.</summary>

@@ -237,12 +237,24 @@ public static class MapSlotFile
     /// <summary>Reads slot <paramref name="indexMap"/>: null without a file, an empty map for an empty file; bad JSON throws <see cref="JsonInputException"/>.</summary>
     public static ModelMapData? GetDataMap(int indexMap)
     {
+        if (!FileUltil.IsFileExists(PathOf(indexMap))) return null;
+        var lines = new List<string>();
+        var map = ReadDataMap(FileUltil.Folder!, indexMap, lines);
+        foreach (var line in lines) Log.Line(line);
+        return map;
+    }
+
+    /// <summary>
+    /// <see cref="GetDataMap"/> from <paramref name="folder"/>, touching nothing of the game, so that a worker may read a
+    /// big slot: what it would log goes into <paramref name="lines"/> for the game thread to write.
+    /// </summary>
+    public static ModelMapData? ReadDataMap(DataFolder folder, int indexMap, List<string> lines)
+    {
         var path = PathOf(indexMap);
-        if (!FileUltil.IsFileExists(path)) return null;
+        if (!folder.Exists(path)) return null;
         // The file's bytes are parsed as they are, in a pooled buffer: its text (twice their size), or a fresh array
         // of them, would be one more large block that only a full collection clears. A file that is blank, or not plain
         // UTF-8, is read as text.
-        var folder = FileUltil.Folder!;
         bool parsed;
         ModelMapData? map;
         using (var bytes = folder.ReadBytesRented(path, SavedFormat.MaxSlotBytes))
@@ -256,7 +268,7 @@ public static class MapSlotFile
         map.objects ??= new List<ModelObjectData>();
         if (map.objects.Count > MaxObjects)
         {
-            Log.Line($"Map slot {indexMap} holds {map.objects.Count} records; only the first {MaxObjects} are read");
+            lines.Add($"Map slot {indexMap} holds {map.objects.Count} records; only the first {MaxObjects} are read");
             map.objects.RemoveRange(MaxObjects, map.objects.Count - MaxObjects);
         }
         for (var i = map.objects.Count - 1; i >= 0; i--)

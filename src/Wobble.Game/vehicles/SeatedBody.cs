@@ -145,6 +145,8 @@ public sealed class SeatedBody : BodyModule
     }
 
     // The body is no longer seated: its legs collide as before, go limp and close their hips, and the seat part leaves the body.
+    // A body kept seated once its weld has broken would refuse its balance and its walk for the rest of its life: pulled
+    // out of a chair, it could never stand, walk or sit anywhere again. Placed again, it balances as any body does.
     private void LetGo()
     {
         weld = null;

@@ -155,6 +155,68 @@ public sealed class AccessoryTests
         foreach (var (key, piece) in loadedBoots.dictPartClothes) Assert.Same(body.GetBodyPart(key)!.Transform, piece.Parent);
     }
 
+    [Fact]
+    public void A_mask_the_head_refused_still_lies_on_the_ground_after_a_save_and_a_load_and_the_worn_laser_stays_on()
+    {
+        using var w = new FreePlaySlab();
+        var g = w.Game;
+        var h = w.Place(ObjectID.TomatoMan2, new Vector2(0, StandAt)).GetComponent<HumanController>()!;
+        // The mask is placed first, so it is saved, and loaded, before the laser.
+        var mask = w.Place(ObjectID.RespiratorMask, new Vector2(1.6f, 0.6f)).GetComponent<WornAccessoryController>()!;
+        var laser = w.Place(ObjectID.OpticBlast, new Vector2(-1.6f, 0.6f)).GetComponent<WornAccessoryController>()!;
+        UnlockAsAfterAVideo(w, ObjectID.RespiratorMask);
+        UnlockAsAfterAVideo(w, ObjectID.OpticBlast);
+        w.Seconds(2f);
+        DragOnto(w, laser, h.Limb(BodyType.Head).Transform.Position, side: -1);
+        Assert.True(laser.IsWorn);
+        w.Seconds(1f);
+        DragOnto(w, mask, h.Limb(BodyType.Head).Transform.Position + new Vector2(0, -0.1f));
+        Assert.False(mask.IsWorn);
+        w.Seconds(2f);
+        var lies = mask.Transform.Position;
+        Assert.True(lies.Y < 0.3f, $"the refused mask does not lie on the ground: {lies}");
+
+        g.SaveClearLoad(1);
+        w.Seconds(0.5f);
+        var body = g.Placed.Where(p => p.Exists).Select(p => p.GetComponent<HumanController>()).Single(b => b != null)!;
+        var loadedMask = g.Placed.Where(p => p.Exists).Select(p => p.GetComponent<RespiratorMaskController>()).Single(m => m != null)!;
+        var loadedLaser = g.Placed.Where(p => p.Exists).Select(p => p.GetComponent<OpticBlastController>()).Single(m => m != null)!;
+        Assert.True(loadedLaser.IsWorn, "the laser the head wore lies loose after the load");
+        Assert.Same(body.Transform, loadedLaser.Transform.Parent);
+        Assert.False(loadedMask.IsWorn, "the mask the head refused is on the head after the load");
+        Assert.NotNull(loadedMask.GetComponent<Rigidbody>());
+        Assert.True(Vector2.Distance(lies, loadedMask.Transform.Position) < 0.2f, $"the mask lay at {lies} and is at {loadedMask.Transform.Position} after the load");
+    }
+
+    [Theory]
+    [InlineData(ObjectID.CameraBlast)]
+    [InlineData(ObjectID.SpeakerBlast)]
+    [InlineData(ObjectID.OpticBlast)]
+    public void A_head_piece_firing_for_an_attacking_body_fires_on_after_a_save_and_a_load(ObjectID item)
+    {
+        using var w = new FreePlaySlab();
+        var g = w.Game;
+        // Placed after its wearer, so the load brings the body (and its attack) back before the head piece is worn.
+        HeadBeamOnATitan<WornAccessoryController>(w, item);
+        // Saved paused, and loaded with the game running, as a player loads a slot into the map being played.
+        g.Pause();
+        g.Step();
+        g.SaveSlot(1);
+        g.ClearMap();
+        g.Step(2);
+        Assert.False(g.Mgr.generalVariables.isPauseGame);
+        g.LoadSlot(1);
+        Assert.False(g.Mgr.generalVariables.isPauseGame);
+        var loaded = g.Placed.Where(p => p.Exists).Select(p => p.GetComponent<HumanController>()).Where(b => b != null).ToList();
+        var target = loaded.Single(b => b!.characterType == ObjectID.TitanTiviMan)!;
+        var head = g.Placed.Where(p => p.Exists).Select(p => p.GetComponent<WornAccessoryController>()).Single(a => a != null)!;
+        Assert.True(head.IsWorn);
+        w.Seconds(0.5f);
+        var hurt = target.Health;
+        w.Seconds(3f);
+        Assert.True(target.Health < hurt, $"the {item} on the attacking body did not hurt the titan after the load");
+    }
+
     /// <summary>
     /// A body wearing <paramref name="item"/> on its head, facing a titan (it takes the hits without falling dead)
     /// pinned in place beyond the reach of the wearer's own attack (3) but within the head beam's (4), so the wearer

@@ -124,6 +124,47 @@ public sealed class SyringeTests
     }
 
     /// <summary>
+    /// A body killed by a black syringe while it walks and brought back by a red one stands where it was revived,
+    /// upright, its feet on the ground. (Its death stopped its steps but left it marked walking: revived, it had no
+    /// steps to take, and lying against the needles stuck in it, it rose off the ground and drifted away, its feet
+    /// nearly 5 units up within 10 s.)
+    /// </summary>
+    [Fact]
+    public void A_body_killed_while_walking_and_revived_stands_with_its_feet_on_the_ground()
+    {
+        using var f = new GameplayScreenFixture();
+        var g = f.Game;
+        var body = Body(f);
+        var ground = LowestFoot(body);
+        g.OpenMenu(body.GetPart(HumanController.KeyUpperBody)!);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.Walk);
+        g.CloseMenu();
+        g.Seconds(1f);
+        Launch(f, body, ObjectID.SyringeDead);
+        g.Until(() => body.isDied, maxFrames: 30);
+        g.Seconds(1.5f);
+        g.FrameOn(body.Transform.Position, 3f);
+        g.Step();
+        Launch(f, body, ObjectID.SyringeRevive, fromAbove: true);
+        g.Seconds(2f);
+        var from = body.trLowerBody!.Transform.Position.X;
+        var highest = 0f;
+        for (var i = 0; i < 400; i++)
+        {
+            g.Step();
+            highest = MathF.Max(highest, LowestFoot(body) - ground);
+        }
+        f.Shot("revived-walker");
+        Assert.False(body.isDied);
+        Assert.True(highest < 0.4f, $"the revived walker's feet rose {highest:0.00} off the ground");
+        Assert.True(BodyHost.HeadAboveFeet(body) > 1.2f, $"the revived walker is down: head {BodyHost.HeadAboveFeet(body):0.00} above its feet");
+        var moved = MathF.Abs(body.trLowerBody.Transform.Position.X - from);
+        Assert.True(moved < 0.5f, $"the revived walker went {moved:0.00} in 8 s");
+    }
+
+    private static float LowestFoot(HumanController h) => MathF.Min(h.trFootFront!.Transform.Position.Y, h.trFootBack!.Transform.Position.Y);
+
+    /// <summary>
     /// A black syringe lying on the ground a step or two from a body's feet, switched on from its menu: it flies at the
     /// body, the needle sticks and the body dies. (It used to look for a body only within 1.5 of itself, measured to
     /// the body's root at the top of its chest, 1.4 above the ground: a syringe lying a step away did nothing at all.)

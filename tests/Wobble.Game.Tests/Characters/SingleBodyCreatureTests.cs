@@ -292,6 +292,43 @@ public sealed class SingleBodyCreatureTests
         Assert.True(knucle.lashes >= 5, $"it lashed only {knucle.lashes} times while it walked");
     }
 
+    /// <summary>
+    /// A Shin Knucle switched to attack, then grown or shrunk with the resize handle from its menu: its range marker
+    /// goes on showing the radius it hunts within, in world units, not that radius times its new size.
+    /// </summary>
+    [Theory]
+    [InlineData(2f)]
+    [InlineData(0.6f)]
+    public void A_shin_knucle_resized_while_it_attacks_keeps_its_marker_at_the_radius_it_hunts_within(float size)
+    {
+        using var f = new GameplayScreenFixture(new TestGameOptions { TutorialsSeen = true });
+        var g = f.Game;
+        f.EnterMap(2);
+        g.LowerView();
+        g.Step();
+        var knucle = ActionMenuTests.Place(f, ObjectID.ShinKnucles, new Vector2(0.3f, 0.4f)).GetComponent<ShinKnucleController>()!;
+        Services.AdsPlay.UnlockByBadge(g, knucle.GameObject);
+        g.Seconds(2);
+        SwitchAttack(g, knucle);
+        var marker = knucle.goRangeAttack!;
+        var radius = knucle.GetCurrentRadiusAttack();
+        Assert.True(marker.ActiveInHierarchy, "no marker round the attacking Shin Knucle");
+        Assert.Equal(radius, MathF.Abs(marker.Transform.Scale.X), 2);
+
+        OpenMenu(g, knucle);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.Resize);
+        // The handle's strokes may stop a little short of the size asked for; the size reached is what is measured.
+        try { g.DragResizeHandle(knucle.Transform, size, () => MathF.Abs(knucle.Transform.LocalScale.X)); }
+        catch (Xunit.Sdk.XunitException) { Assert.InRange(MathF.Abs(knucle.Transform.LocalScale.X), size - 0.15f, size + 0.15f); }
+        g.Tap(g.InGame.dictButtonsActionUI[(CategoryItemType.Living, ActionObjectType.Resize)]);
+        g.CloseMenu();
+        g.Seconds(1);
+        Assert.True(marker.ActiveInHierarchy, "the resized Shin Knucle's marker went away while it attacks");
+        Assert.Equal(radius, knucle.GetCurrentRadiusAttack());
+        Assert.True(MathF.Abs(MathF.Abs(marker.Transform.Scale.X) - radius) < 0.05f && MathF.Abs(MathF.Abs(marker.Transform.Scale.Y) - radius) < 0.05f,
+            $"at size {knucle.Transform.LocalScale.X:0.00} the marker is drawn at radius {marker.Transform.Scale.X:0.00} x {marker.Transform.Scale.Y:0.00}; it hunts within {radius}");
+    }
+
     /// <summary>Two taps on the creature's lower body (clear of a lock badge on its middle), each where it is then.</summary>
     private static void DoubleTap(TestGame g, SingleBodyCreature creature)
     {
@@ -309,6 +346,14 @@ public sealed class SingleBodyCreatureTests
     /// </summary>
     internal static void SwitchAttack(TestGame g, SingleBodyCreature creature)
     {
+        OpenMenu(g, creature);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.AutoAttack);
+        g.CloseMenu();
+    }
+
+    /// <summary>The creature's menu opened by a double tap on a part of it that nothing else covers.</summary>
+    private static void OpenMenu(TestGame g, SingleBodyCreature creature)
+    {
         g.Camera!.Transform.Position = creature.Transform.Position + new Vector2(-0.5f, 0.5f);
         g.Step();
         Vector2[] spots = [Vector2.Zero, new(-0.25f, 0), new(0.25f, 0), new(0, 0.08f)];
@@ -325,7 +370,5 @@ public sealed class SingleBodyCreatureTests
             if (!g.MenuOpen) g.Step(3);
         }
         Assert.True(g.MenuOpen, $"a double tap on {creature.GameObject.Name} opened no menu");
-        g.TapAction(CategoryItemType.Living, ActionObjectType.AutoAttack);
-        g.CloseMenu();
     }
 }

@@ -128,6 +128,40 @@ public sealed class ToiletCreatureTests
     }
 
     [Fact]
+    public void The_chainsaw_toilet_on_attack_turns_to_a_body_of_another_team_behind_it_and_rolls_at_it()
+    {
+        var (f, g) = Enter();
+        using var _ = f;
+        var toilet = PlaceToilet<JasonVoorheesToiletController>(f, ObjectID.JasonVoorheesToilet, 0.2f);
+        g.Seconds(2);
+        var head = toilet.toiletHuman!;
+        var behind = -MathF.Sign(toilet.Transform.LocalScale.X) * 2.2f;
+        g.Camera!.Transform.Position = toilet.Transform.Position + new Vector2(behind / 2, 0.5f);
+        g.Step();
+        var target = ActionMenuTests.Place(f, ObjectID.TomatoMan2, toilet.Transform.Position + new Vector2(behind, 0.3f) - g.Camera!.Transform.Position)
+            .GetComponent<HumanController>()!;
+        g.Seconds(1);
+        CharacterPlayTests.SetTeam(g, head, TeamLivingType.Red);
+        CharacterPlayTests.SetTeam(g, target, TeamLivingType.Green);
+        var start = MathF.Abs(target.Transform.Position.X - toilet.Transform.Position.X);
+        CharacterPlayTests.SwitchAttack(g, head);
+
+        // Within 4 s it faces the body and has rolled up to it (not away from it, tail first).
+        var nearest = start;
+        var sheet = new ContactSheet(6, 2);
+        for (var i = 0; i < 200; i++)
+        {
+            g.Step();
+            if (i % 16 == 0 && sheet.Count < 12) sheet.Add(g.Scene);
+            nearest = MathF.Min(nearest, MathF.Abs(target.Transform.Position.X - toilet.Transform.Position.X));
+        }
+        sheet.Save("chainsaw-toilet-turns-to-a-body-behind");
+        var facing = MathF.Sign(toilet.Transform.LocalScale.X);
+        Assert.True((target.Transform.Position.X - toilet.Transform.Position.X) * facing > 0, "the chainsaw toilet does not face the body behind it");
+        Assert.True(nearest < start - 0.8f, $"the chainsaw toilet came no nearer than {nearest:0.00} to a body {start:0.00} behind it");
+    }
+
+    [Fact]
     public void The_chainsaw_toilet_rolls_cuts_a_body_of_another_team_with_its_saws_and_falls_silent_with_its_head()
     {
         var (f, g) = Enter();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wobble.Engine;
+using Wobble.Engine.Storage;
 using Wobble.Game.App.Enums;
 using Wobble.Game.App.UI;
 using Wobble.Game.Files;
@@ -78,6 +79,66 @@ public sealed class BigMapSlotTests
         for (var i = 0; i < saved.Count; i++)
             Assert.True(Vector2.Distance(saved[i], loaded[i]) < 0.01f, $"crate {i} at {loaded[i]}, saved at {saved[i]}");
         g.Shot("slot-loaded-after-cover");
+    }
+
+    /// <summary>
+    /// The tap on Load of a 2,000-crate slot only raises the cover: the file is read and parsed behind it, off the game's
+    /// frames (parsed in the tap's frame, it allocated some 2 MB there and took 29 ms at 3,000 crates before the cover
+    /// could show). The load then comes in whole.
+    /// </summary>
+    [Fact]
+    public void The_tap_on_load_of_a_big_slot_leaves_the_reading_of_its_file_to_the_frames_behind_the_cover()
+    {
+        using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
+        g.AddFloor(width: 240, top: 0);
+        const int Crates = 2000;
+        for (var i = 0; i < Crates; i++)
+            g.Crate(new Vector2(-60 + 1.2f * (i % 100), 0.6f + 1.2f * (i / 100)));
+        g.Pause();
+        g.Step();
+        var saved = g.Placed.Count(p => p.Exists);
+        g.SaveSlot(1);
+        g.ClearMap();
+        g.Step(2);
+        g.Pause();
+
+        var screen = g.OpenSlots();
+        g.Tap(TestHost.Widget(screen.GameObject, UISaveLoad.CardName(1)));
+        var load = TestHost.Centre(TestHost.Widget(screen.GameObject, "bt_load"));
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        g.Finger.Queue(TouchPhase.Began, load);
+        g.Step();
+        g.Step();
+        g.Finger.Queue(TouchPhase.Ended, load);
+        g.Step();
+        var tapBytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        Assert.True(g.Mgr.popupMgr.ObjectLoading!.ActiveInHierarchy, "no loading cover after the tap on Load");
+        Assert.True(tapBytes < 256 * 1024, $"the tap's frames allocated {tapBytes / 1024} KB on the game's thread");
+        for (var i = 0; i < 5000 && g.Gameplay.IsLoadingMap; i++) g.Step();
+        Assert.False(g.Gameplay.IsLoadingMap, "the slot was still loading 5,000 frames after Load");
+        Assert.False(g.Mgr.popupMgr.ObjectLoading!.ActiveInHierarchy, "the cover stayed up after the load");
+        Assert.Equal(saved, g.Placed.Count(p => p.Exists));
+    }
+
+    /// <summary>A big slot file cut short, read behind the cover: the player is told, nothing stays, the file is kept and the cover goes.</summary>
+    [Fact]
+    public void A_big_slot_file_cut_short_is_reported_after_the_cover_and_stays_as_it_was()
+    {
+        using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
+        var records = string.Join(",", Enumerable.Range(0, 1000).Select(i => FormattableString.Invariant(
+            $"{{\"id\":\"WoodenBox\",\"objectName\":\"Object_{i}\",\"objectType\":\"ObjectID\",\"pos\":{{\"x\":{i % 40},\"y\":{1 + i / 40}}}}}")));
+        var content = System.Text.Encoding.UTF8.GetBytes("{\"objects\":[" + records)[..^40];
+        Assert.True(content.Length > GameplayMgr.ReadBehindCoverBytes, "the file is small enough to read in the tap's frame");
+        var folder = new DataFolder(g.DataDirectory);
+        folder.WriteBytes(MapSlotFile.PathOf(1), content);
+
+        g.LoadSlot(1);
+
+        Assert.True(g.ToastShown(GameplayMgr.LoadMapFailedText), "no word that the slot could not be loaded");
+        Assert.DoesNotContain(g.Placed, p => p.Exists);
+        Assert.Equal(content, folder.ReadBytes(MapSlotFile.PathOf(1)));
+        Assert.False(g.Mgr.popupMgr.ObjectLoading!.ActiveInHierarchy, "the cover stayed up after the failed load");
+        Assert.Equal(1f, g.Scene.Time.TimeScale);
     }
 
     [Fact]

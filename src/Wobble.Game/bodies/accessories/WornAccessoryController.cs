@@ -110,7 +110,10 @@ public abstract class WornAccessoryController : BaseObjectController, IAccessory
     /// <summary>Worn: the wearer's root name and the limb's name; loose: one empty value.</summary>
     public override List<object>? GetParasObject()
     {
-        if (targetApply != null && targetApply.Exists && targetApply.GetComponent<BaseBodyPartController>() is { } limb)
+        // Only a worn one names its wearer. One a limb refused (it wore something already) still has that limb as its
+        // target, and saved with it, it put itself on at the load: loaded before the one the limb wore, it took its
+        // place, and the one that had been worn lay loose on the ground instead.
+        if (isHumanHolding && targetApply != null && targetApply.Exists && targetApply.GetComponent<BaseBodyPartController>() is { } limb)
             return [limb.GetParentObject().Name, targetApply.Name];
         return [""];
     }
@@ -123,6 +126,15 @@ public abstract class WornAccessoryController : BaseObjectController, IAccessory
         if (body == null) return;
         var limb = paras.Count > 1 ? body.Transform.Find(paras[1])?.GameObject : null;
         ApplyAccessoryToHuman(GameObject, limb ?? body, false);
+        // A load turns a body's attack back on when it replays the body, which may come before this item is worn
+        // again: the attack then found nothing to switch on, and a camera, speaker or television head saved firing
+        // for an attacking body sat idle on it after the load. Put back on a living body whose attack is on, it is
+        // switched on as the attack switches on what the body wears.
+        if (WornLimb is { } worn && worn.humanController is { isDied: false } && worn.GetStateAction(ActionObjectType.AutoAttack))
+        {
+            Active();
+            HoldActive();
+        }
     }
 
     // ------------------------------------------------------------------ repeat fire
