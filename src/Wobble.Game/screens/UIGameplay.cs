@@ -115,9 +115,20 @@ public sealed partial class UIGameplay : BaseUI
         if (Gameplay != null && Gameplay.screenHooks != this) Gameplay.screenHooks = this;
         base.Awake();
         foreach (var c in Enum.GetValues<CategoryItemType>()) categoryFlipStatus[c] = false;
+        MeasureMenuActionBounds();
+    }
+
+    /// <summary>The window size the action menu's bounds were worked out for.</summary>
+    private WindowSizeWatch _menuBoundsWindow;
+
+    // The action menu's bounds are the canvas's real half extents, so in windows wider than the reference (a canvas
+    // wider than 1100 units) the menu still reaches the window's edges and never leaves them. A desktop window can be
+    // resized during play: bounds kept from the window the screen was made in held the ring menu short of an object
+    // near the edge of a window made wider since, so they are worked out again for the window's new size.
+    private void MeasureMenuActionBounds()
+    {
         var input = Scene.Input;
-        // The action menu's bounds are the canvas's real half extents, so in windows wider than the reference
-        // (a canvas wider than 1100 units) the menu still reaches the window's edges and never leaves them.
+        _menuBoundsWindow.Take(input);
         var canvas = GameConfig.CanvasSize(input.ScreenWidth, input.ScreenHeight);
         var hw = canvas.X * 0.5f;
         var hh = canvas.Y * 0.5f;
@@ -309,6 +320,7 @@ public sealed partial class UIGameplay : BaseUI
         CloseLiquidLevelWithItsPanel();
         KeepTopRowClearOfBanner();
         FollowWindowSize();
+        if (_menuBoundsWindow.Changed(Scene.Input)) MeasureMenuActionBounds();
     }
 
     /// <summary>

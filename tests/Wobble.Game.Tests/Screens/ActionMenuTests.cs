@@ -237,6 +237,28 @@ public sealed class ActionMenuTests
         Assert.Null(ui.corouActionFollow);
     }
 
+    [Fact]
+    public void After_the_window_is_made_wider_the_ring_still_stands_over_an_object_near_its_new_edge()
+    {
+        using var f = new GameplayScreenFixture(new TestGameOptions { Width = 1024, Height = 768 });
+        f.Mgr.remoteConfigMgr.Activate(new Dictionary<string, object> { ["ShowNewMenuAction"] = 1L });
+        var ui = f.EnterMap(2);
+        var crate = Place(f, ObjectID.WoodenBox, new Vector2(1f, 0.5f));
+        ClearPopups(f);
+        crate.GetComponent<IBaseActionObject>()!.Pin(true);
+        SelectOne(f, crate);
+        f.Game.Resize(2560, 1080);
+        f.Game.Step(3);
+        // 2560 x 1080 shows a canvas 600 units high, 1.8 pixels a unit: the crate 500 units right of the middle,
+        // farther out than the edge of the 1024 x 768 window the game started in allowed the ring to go.
+        var cam = f.Mgr.mainCamera!;
+        cam.Transform.Position += crate.Transform.Position - cam.ScreenToWorld(new Vector2(1280 + 500 * 1.8f, 540));
+        f.Game.Step(2);
+        Assert.True(ui.rectContainMenuAction!.GameObject.ActiveInHierarchy);
+        Assert.Equal(500, ui.rectContainMenuAction.AnchoredPosition.X, 1f);
+        GameplayScreenFixture.AssertClearOfToolbar(ui, ui.dictMenuActionBars[CategoryItemType.Material].Transform, 2560, 1080);
+    }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]

@@ -41,6 +41,84 @@ public sealed class TurretTests
         f.Shot($"weapons-turret-{kind}");
     }
 
+    public enum NavalThen { AsTurned, SavedAndLoaded, Cleaned }
+
+    /// <summary>
+    /// A body hangs frozen in the air high above and to one side of a naval turret, which is turned round from its
+    /// menu (frozen meanwhile): as turned, and after the map is saved, cleared and loaded, it faces left and shoots the
+    /// body up to its left; cleaned, it faces right again and shoots the body up to its right. Its shell leaves along
+    /// the line to the body: the barrel turns within the arc of the way it faces.
+    /// </summary>
+    [Theory]
+    [InlineData(NavalThen.AsTurned)]
+    [InlineData(NavalThen.SavedAndLoaded)]
+    [InlineData(NavalThen.Cleaned)]
+    public void A_turned_round_naval_turret_shoots_a_body_high_up_on_the_side_it_faces(NavalThen then)
+    {
+        using var f = new GameplayScreenFixture(WeaponGame.Options);
+        f.EnterMap(2);
+        var g = f.Game;
+        g.LowerView();
+        g.ZoomNotches(-3);
+        g.Step();
+        // Some 125 degrees round from the way the turret faces, within its reach and out of the blast of a shell
+        // that strikes the ground beside it.
+        var side = then == NavalThen.Cleaned ? 1f : -1f;
+        var place = new Vector2(1.6f, 0.5f);
+        var man = ActionMenuTests.Place(f, ObjectID.TomatoMan2, place + new Vector2(side * 2.4f, 3.2f)).GetComponent<HumanController>()!;
+        g.OpenMenu(man.GameObject);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.Freeze);
+        g.CloseMenu();
+        var turret = ActionMenuTests.Place(f, ObjectID.NavalTurret, place).GetComponent<NavalTurretController>()!;
+        // Frozen while it is turned round, so that its first shell leaves in the turned state.
+        g.OpenMenu(turret.GameObject);
+        g.TapAction(CategoryItemType.FireArm, ActionObjectType.Freeze);
+        g.CloseMenu();
+        g.OpenMenu(turret.GameObject);
+        g.TapAction(CategoryItemType.FireArm, ActionObjectType.Flip);
+        g.CloseMenu();
+        Assert.True(turret.Transform.LocalScale.X < 0);
+        if (then == NavalThen.SavedAndLoaded)
+        {
+            g.SaveClearLoad(slot: 1);
+            g.Tap(g.InGame.bt_PauseResume!);
+            Assert.False(g.Paused);
+            turret = g.PlacedOf(ObjectID.NavalTurret).Single().GetComponent<NavalTurretController>()!;
+            man = g.PlacedOf(ObjectID.TomatoMan2).Single().GetComponent<HumanController>()!;
+            Assert.True(turret.Transform.LocalScale.X < 0, "the turret came back facing right");
+        }
+        // Cleaning puts it back facing right and lets go of the freeze; otherwise it is unfrozen from its menu.
+        g.OpenMenu(turret.GameObject);
+        g.TapAction(CategoryItemType.FireArm, then == NavalThen.Cleaned ? ActionObjectType.Clean : ActionObjectType.Freeze);
+        g.CloseMenu();
+        Assert.False(turret.GetStateAction(ActionObjectType.Freeze));
+        Assert.Equal(side > 0, turret.Transform.LocalScale.X > 0);
+        var before = man.Health;
+        var hurt = false;
+        // The first shell seen in flight, and the way it flies (a straight line from the muzzle).
+        GameObject? shell = null;
+        var shellFrom = Vector2.Zero;
+        var shellWay = Vector2.Zero;
+        for (var i = 0; i < 500 && !(hurt && shellWay != Vector2.Zero); i++)
+        {
+            g.Step();
+            hurt |= man.Health < before || man.isDied;
+            if (shell == null)
+            {
+                shell = GunTests.LastSpawned(PrefabName.BulletNavalTurret);
+                if (shell != null && shell.ActiveInHierarchy) shellFrom = shell.Transform.Position;
+                else shell = null;
+            }
+            else if (shellWay == Vector2.Zero && shell.ActiveInHierarchy && Vector2.Distance(shell.Transform.Position, shellFrom) > 0.3f)
+                shellWay = Vector2.Normalize(shell.Transform.Position - shellFrom);
+        }
+        f.Shot($"weapons-naval-turned-round-{then}");
+        Assert.True(shellWay != Vector2.Zero, "no shell of the turret was seen flying");
+        var toBody = Vector2.Normalize(man.trLowerBody!.Transform.Position - shellFrom);
+        Assert.True(Vector2.Dot(shellWay, toBody) > 0.9f, $"the shell flew along {shellWay}, the body lies along {toBody}");
+        Assert.True(hurt, $"the turret never hit the body (barrel at {turret.currentAngleGun:0} degrees, aim {turret.targetAngle:0})");
+    }
+
     private static int Wounds(HumanController man)
     {
         var n = 0;

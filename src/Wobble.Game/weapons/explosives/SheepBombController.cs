@@ -94,6 +94,7 @@ public sealed class SheepBombController : BaseObjectBuildingMode
                 body.Velocity = ExplosiveWorld.SafeNormal(sheep.Transform.Position - centre) * ExplosiveWorld.Range(0.5f, 0.9f) * maxForceSpawnWool;
         }
         _anim.Kill();
+        // Out of the map's list as it goes, so that the list never holds a sheep bomb that is gone.
         ExplosiveWorld.RemoveAndDespawn(GameObject);
     }
 }

@@ -3,6 +3,7 @@ using Wobble.Engine;
 using Wobble.Engine.Rendering;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
+using Wobble.Game.Files;
 using Wobble.Game.Objects;
 
 namespace Wobble.Game.Weapons.Guns;
@@ -121,6 +122,24 @@ public class BaseGunController : BaseObjectBuildingMode
     public override void ForceSetScale(bool pivotXGreaterZero, bool pivotYGreaterZero)
     {
         base.ForceSetScale(pivotXGreaterZero, pivotYGreaterZero);
+        MirrorMuzzle();
+    }
+
+    // The facing of a gun can change without a flip: the clean action puts the item back at its first scale (a
+    // flipped gun faces right again), and a loaded map sets each item's saved scale directly (a flipped gun comes
+    // back facing left, its muzzle point as the template has it). Left as it was, the muzzle point would face the
+    // other way from the gun, which would fire out through its own grip. It follows the facing after both.
+    /// <summary>The clean action, then the muzzle follows the facing the gun is put back to.</summary>
+    public override void Clear()
+    {
+        base.Clear();
+        MirrorMuzzle();
+    }
+
+    /// <summary>A loaded gun (guns save no values of their own): the muzzle follows the facing it is loaded with.</summary>
+    public override void SetParasObject(List<string> paras, ModelObjectData dataObject)
+    {
+        base.SetParasObject(paras, dataObject);
         MirrorMuzzle();
     }
 

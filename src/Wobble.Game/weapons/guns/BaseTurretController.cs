@@ -151,6 +151,16 @@ public class BaseTurretController : BaseGunController, IDamage, IAttractorReacti
         else StartAutoAttack();
     }
 
+    // The clean action lets go of the freeze (its pin and its state) without going through Pin, which is what starts
+    // the search again: left at that, a frozen turret once cleaned would show itself unfrozen and never search or fire.
+    // It searches again here, as an unfrozen turret does.
+    /// <summary>The clean action, then the targeting loop runs again (unless broken).</summary>
+    public override void Clear()
+    {
+        base.Clear();
+        StartAutoAttack();
+    }
+
     private void SearchStep()
     {
         var origin = Transform;
@@ -251,6 +261,7 @@ public class BaseTurretController : BaseGunController, IDamage, IAttractorReacti
 
     public override void SetParasObject(List<string> paras, ModelObjectData dataObject)
     {
+        base.SetParasObject(paras, dataObject);
         if (paras.Count < 4) { Log.Line($"{objectID}: {paras.Count} saved values, 4 expected; kept as placed"); return; }
         if (bool.TryParse(paras[0], out var broken) && broken)
         {

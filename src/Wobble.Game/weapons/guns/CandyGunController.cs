@@ -1,5 +1,6 @@
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies.Standins;
+using Wobble.Game.Files;
 
 namespace Wobble.Game.Weapons.Guns;
 
@@ -26,6 +27,18 @@ public class CandyGunController : PistolGunController, ITwoHandHoldWeapon
     public override void ForceSetScale(bool pivotXGreaterZero, bool pivotYGreaterZero)
     {
         base.ForceSetScale(pivotXGreaterZero, pivotYGreaterZero);
+        KeepMuzzleUpAxis();
+    }
+
+    public override void Clear()
+    {
+        base.Clear();
+        KeepMuzzleUpAxis();
+    }
+
+    public override void SetParasObject(List<string> paras, ModelObjectData dataObject)
+    {
+        base.SetParasObject(paras, dataObject);
         KeepMuzzleUpAxis();
     }
 

@@ -1,5 +1,6 @@
 using Wobble.Engine;
 using Wobble.Game.App.Enums;
+using Wobble.Game.Files;
 
 namespace Wobble.Game.Weapons.Guns;
 
@@ -24,6 +25,22 @@ public class NavalTurretController : BaseTurretController
     public override void ForceSetScale(bool pivotXGreaterZero, bool pivotYGreaterZero)
     {
         base.ForceSetScale(pivotXGreaterZero, pivotYGreaterZero);
+        UpdateLimitAngleGun();
+    }
+
+    // A loaded map sets each item's saved scale directly, without a flip, and the clean action puts the first scale
+    // back: either way the turret's facing changes without Flip or ForceSetScale. A mirrored turret with the
+    // right-facing arc would clamp every aim up and to its left round to the other side, so the arc follows the
+    // facing after those two as well.
+    public override void SetParasObject(List<string> paras, ModelObjectData dataObject)
+    {
+        base.SetParasObject(paras, dataObject);
+        UpdateLimitAngleGun();
+    }
+
+    public override void Clear()
+    {
+        base.Clear();
         UpdateLimitAngleGun();
     }
 

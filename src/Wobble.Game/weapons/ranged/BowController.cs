@@ -5,6 +5,7 @@ using Wobble.Engine.Graphics;
 using Wobble.Engine.Rendering;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
+using Wobble.Game.Files;
 using Wobble.Game.Objects;
 using Wobble.Game.Weapons.Guns;
 
@@ -76,6 +77,29 @@ public class BowController : BaseObjectController
     public override void Flip()
     {
         base.Flip();
+        MirrorSpawnPoint();
+    }
+
+    // The facing of a bow can change without a flip: the clean action puts it back at its first scale (facing
+    // right), and a loaded map sets its saved scale directly (a flipped bow comes back facing left, its spawn point as
+    // the template has it). Either way the spawn point would face the other way from the bow and send each arrow
+    // backwards through it; it follows the facing after both.
+    /// <summary>The clean action, then the spawn point follows the facing the bow is put back to.</summary>
+    public override void Clear()
+    {
+        base.Clear();
+        MirrorSpawnPoint();
+    }
+
+    /// <summary>A loaded bow (bows save no values of their own): the spawn point follows the facing it is loaded with.</summary>
+    public override void SetParasObject(List<string> paras, ModelObjectData dataObject)
+    {
+        base.SetParasObject(paras, dataObject);
+        MirrorSpawnPoint();
+    }
+
+    private void MirrorSpawnPoint()
+    {
         if (trPointSpawn != null) trPointSpawn.LocalRotation = Transform.LocalScale.X > 0 ? defEulerZPointSpawnbullet : defEulerZPointSpawnbullet + 180f;
     }
 
