@@ -48,6 +48,9 @@ public abstract class BrittleLimbController : MaterialLimbController
         OnCatchFire();
         _corouBurn = StartRoutine(BurnRoutine());
         Health -= 10;
+        // A fire a load goes on with has spread already: its neighbours were saved burning, or put out since (legs
+        // put out in water caught fire again at every load).
+        if (restoringBurn) return;
         _fireSource = source;
         _spread ??= SpreadFire;
         Scene.Tweens().DelayedCall(0.2f, _spread).SetOwner(this, TweenLink.KillOnDestroy);

@@ -8,6 +8,7 @@ using Wobble.Game.Content.Characters;
 using Wobble.Game.Content.Templates;
 using Wobble.Game.Tests.App;
 using Wobble.Game.Tests.Materials;
+using Wobble.Testing;
 using static Wobble.Game.Tests.Bodies.Limbs;
 
 namespace Wobble.Game.Tests.Bodies;
@@ -180,5 +181,54 @@ public sealed class BodyMaterialTests
         w.Seconds(1f);
         Assert.True(h.bodyParts.Any(p => p.isBurning), $"no limb of the {id} caught fire");
         Assert.Equal(dies, h.isDied);
+    }
+
+    /// <summary>The water's item and its slider <paramref name="along"/> of the way: the map's water level.</summary>
+    private static void WaterLevel(TestGame g, float along)
+    {
+        g.Choose(ObjectID.LevelWater);
+        var track = g.InGame.sliderChangeLevelLiquid!.HandleRect!.ParentRectTransform!.ScreenRect;
+        g.Finger.Tap(new Vector2(track.X + along * track.Width, track.Center.Y));
+        if (g.InGame.isShowingLeftContent) g.Tap(g.InGame.bt_ShowHideLeftContent!);
+    }
+
+    [Theory]
+    [InlineData(ObjectID.WoodMan)]
+    [InlineData(ObjectID.PlasticMan2)]
+    [InlineData(ObjectID.TomatoMan2)]
+    public void Legs_put_out_in_water_stay_out_after_a_save_and_a_load_while_the_rest_of_the_body_burns_on(ObjectID id)
+    {
+        using var w = new FreePlaySlab();
+        var g = w.Game;
+        var h = w.Place(id, new Vector2(0, StandAt)).GetComponent<HumanController>()!;
+        w.Seconds(2f);
+        // Held where it stands (frozen from its menu), set alight, its shins and feet put out by the water rising to the
+        // knees, and the water let down again.
+        g.OpenMenu(h.Limb(BodyType.UpperBody).GameObject);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.Freeze);
+        g.CloseMenu();
+        w.Seconds(0.5f);
+        g.Choose(ObjectID.Fire);
+        g.Finger.InWorld.Down(new Vector2(1.2f, 1.0f));
+        g.Finger.InWorld.DragTo(new Vector2(0.4f, 1.0f), 5);
+        g.Finger.Hold(60);
+        g.Finger.Up();
+        w.Seconds(2f);
+        Assert.All(h.bodyParts, p => Assert.True(p.isBurning, $"{p.GameObject.Name} did not catch fire"));
+        WaterLevel(g, 0.545f);
+        w.Seconds(2f);
+        WaterLevel(g, 0.2f);
+        w.Seconds(2f);
+        static bool Low(BaseBodyPartController p) => p.bodyType is BodyType.LowerLeg or BodyType.Foot;
+        Assert.All(h.bodyParts.Where(Low), p => Assert.False(p.isBurning, $"{p.GameObject.Name} was not put out by the water"));
+        Assert.All(h.bodyParts, p => Assert.False(p.IsInLiquid));
+        Assert.True(h.Limb(BodyType.UpperBody).isBurning);
+
+        g.SaveClearLoad(1);
+        g.Tap(g.InGame.bt_PauseResume!);
+        w.Seconds(2f);
+        var body = g.Placed.Where(p => p.Exists).Select(p => p.GetComponent<HumanController>()).Single(b => b != null)!;
+        Assert.True(body.Limb(BodyType.UpperBody).isBurning, "the chest saved burning is not burning after the load");
+        Assert.All(body.bodyParts.Where(Low), p => Assert.False(p.isBurning, $"{p.GameObject.Name}, put out before the save, burns again after the load"));
     }
 }
