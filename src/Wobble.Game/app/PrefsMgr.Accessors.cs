@@ -54,6 +54,7 @@ public static partial class PrefsMgr
         set
         {
             SetValue(PrefKeyDeclare.HasLogin, value);
+            S.loginSession++;
             Events?.onLoginChange?.Invoke(value);
             if (value) Server.SendWaitingCoins(fetchBalance: true);
             else

@@ -25,6 +25,7 @@ public static partial class PrefsMgr
         public CredentialStore? secrets;
         public GameEvents? events;
         public IServerCoins server = NullServerCoins.Instance;
+        public int loginSession;
     }
 
     private static State S => SceneLocal<State>.Current;
@@ -35,6 +36,12 @@ public static partial class PrefsMgr
     /// <summary>The server client that receives the waiting coins at login: the game's online client once the game's root has
     /// started, <see cref="NullServerCoins"/> before.</summary>
     public static IServerCoins Server { get => S.server; set => S.server = value; }
+
+    /// <summary>
+    /// Counts the settings of <see cref="IsHasLogin"/> in this game: an answer to a request sent under another count
+    /// belongs to an account that has signed out since, and is not applied to the account logged in now.
+    /// </summary>
+    public static int LoginSession => S.loginSession;
 
     /// <summary>Whether <see cref="Init"/> has run.</summary>
     public static bool IsInitialized => S.store != null;

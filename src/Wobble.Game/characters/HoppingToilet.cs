@@ -71,8 +71,8 @@ public abstract class HoppingToilet : ToiletBody, IVanishesWhole, ICollisionEnte
     }
 
     // On the ground, a hop forward by its facing, turning back toward upright (its spin set against its tilt). The
-    // tilt is taken between −180° and 180°: a toilet leaning a little backwards read as 350° (or one that had rolled
-    // a whole turn, 370°) was otherwise spun the long way round instead of being righted.
+    // tilt is taken between −180° and 180°: the body's rotation counts whole turns, so a toilet that had rolled over
+    // and come to rest leaning a little (at 350° or 370°) was otherwise spun the long way round instead of righted.
     private void Hop()
     {
         if (!isOnGround || mRigidbody2D is not { Exists: true } rb) return;

@@ -72,9 +72,13 @@ public sealed partial class ServerMgr
     public void GetNewAccessToken(string refreshToken, int timeout)
     {
         var form = new WebForm().AddField("token", refreshToken);
+        var session = PrefsMgr.LoginSession;
         IePostForm(ServerConfig.UrlRefreshToken, form, (outcome, status, text) =>
         {
             Log.Line($"Server: token refresh {outcome} {status}");
+            // The account signed out while the refresh was on its way: its tokens and balance must not become those of
+            // the device's next account (whose requests would then go to the account that signed out).
+            if (session != PrefsMgr.LoginSession) { Log.Line("Server: a token refresh for an account signed out since is dropped"); return; }
             if (status == 401)
             {
                 Toast(ServerJson.TryRead<FormDataRefreshError>(text, out var refused) && !string.IsNullOrEmpty(refused.message) ? ServerMessage(refused.message) : LoggedOutText);
@@ -200,10 +204,14 @@ public sealed partial class ServerMgr
     {
         var body = "{\"quantity\":" + quantity.ToString(CultureInfo.InvariantCulture) + "}";
         _coinsInFlight.Add(key);
+        var session = PrefsMgr.LoginSession;
         IePost(ServerConfig.UrlAddCoin, body, (outcome, status, text) =>
         {
             _coinsInFlight.Remove(key);
-            if (!PrefsMgr.IsHasLogin) return;
+            // An answer for an account that signed out since (its book was cleared then) carries that account's balance,
+            // not the one logged in now. An addition still in the book when the session changed without a sign-out
+            // stays there and goes again under its key, so it is counted once.
+            if (!PrefsMgr.IsHasLogin || session != PrefsMgr.LoginSession) return;
             if (outcome == RequestOutcome.Success && status == 200 && ServerJson.TryRead<FormAddCoinResult>(text, out var reply) && reply.data?.user != null)
             {
                 if (waiting) Confirm(key);
@@ -240,10 +248,14 @@ public sealed partial class ServerMgr
     private void Update(WebForm form, Action onSuccess, int timeout, bool logOutcome, params (string, string)[] headers)
     {
         SetLoading(true);
+        var session = PrefsMgr.LoginSession;
         IePostForm(ServerConfig.UrlUpdateAccount, form, (outcome, status, text) =>
         {
             SetLoading(false);
             if (logOutcome) Log.Line($"Server: avatar upload {outcome} {status}");
+            // A change of an account that signed out while the answer was on its way (the wait can be left) is not
+            // stored as the name or e-mail of the account logged in now.
+            if (session != PrefsMgr.LoginSession) { Log.Line("Server: an account change answered after its account signed out is dropped"); return; }
             // A 200 is a change only when its text is the update's record: a garbled one says the change failed
             // rather than "Update Success!" for a change the server may never have made.
             if (outcome == RequestOutcome.Success && status == 200 && ServerJson.TryRead<FormUpdateSuccess>(text, out _)) onSuccess();
@@ -278,6 +290,7 @@ public sealed partial class ServerMgr
     public void DeleteAccount(int timeout)
     {
         SetLoading(true);
+        var session = PrefsMgr.LoginSession;
         IeDelete(ServerConfig.UrlDeleteAccount, (outcome, status, text) =>
         {
             SetLoading(false);
@@ -287,7 +300,9 @@ public sealed partial class ServerMgr
             else if (outcome == RequestOutcome.Success && status == 200)
             {
                 Toast("Account has been deleted!");
-                PrefsMgr.IsHasLogin = false;
+                // The deleted account may have signed out while the answer was on its way (the wait can be left): the
+                // account logged in now, and its waiting coins, stay.
+                if (session == PrefsMgr.LoginSession) PrefsMgr.IsHasLogin = false;
             }
             else FailToast(outcome, status, "Delete Fail!");
         }, Waited(timeout), [Accept, Auth], withText: true);

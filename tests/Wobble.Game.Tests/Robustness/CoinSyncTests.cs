@@ -3,6 +3,7 @@ using Wobble.Game.App.Enums;
 using Wobble.Game.App.UI;
 using Wobble.Game.Online;
 using Wobble.Game.Screens;
+using Wobble.Game.Screens.Store;
 using Wobble.Game.Services;
 using Wobble.Game.Tests.App;
 using Wobble.Game.Tests.Services;
@@ -175,5 +176,129 @@ public sealed class CoinSyncTests
         loadout = OpenLoadout(p.G);
         Assert.Equal(expected.ToString(System.Globalization.CultureInfo.InvariantCulture), loadout.txt_coin!.Text);
         Assert.False(Locked(loadout, ObjectID.Shotgun), "the shotgun bought off line is locked again");
+    }
+
+    /// <summary>
+    /// An answer for mia's account that comes after she signed out and leo logged in on the same device: the
+    /// start-up token refresh, an addition of coins she earned, or a purchase, a new account name or the deletion of
+    /// her account whose wait she left. Leo stays logged in under his name, his screen shows his balance, and the
+    /// coins he earns next reach his account.
+    /// </summary>
+    [Theory]
+    [InlineData("the token refresh")]
+    [InlineData("an addition of coins")]
+    [InlineData("a purchase")]
+    [InlineData("the deletion of the account")]
+    [InlineData("a new account name")]
+    public void An_answer_for_an_account_signed_out_meanwhile_touches_neither_the_next_account_nor_its_coins(string late)
+    {
+        using var p = StorePlay.Start(seed: s =>
+        {
+            s.Db.CreateUser("mia", "", "mia-pass", coin: 100);
+            s.Db.CreateUser("leo", "", "leo-pass", coin: 7);
+            s.AddItem(s.Db.FindUser("maker")!.Id, "Red runner", 40, isMod: true, StorePlay.ModBytes("Red runner"));
+        });
+        var store = p.OpenStoreFromHome();
+        p.LogIn(store, "mia", "mia-pass");
+        p.Wait(() => store.txt_Coin!.Text == "100" && p.G.Mgr.serverMgr.InFlight == 0, "mia's balance");
+
+        Action release;
+        if (late == "the token refresh")
+        {
+            release = p.Server.HoldOnce("/api/v1/users/refresh-token");
+            p.Restart();
+            p.Wait(() => p.Server.Requests("/api/v1/users/refresh-token") == 1, "the token refresh to reach the server");
+            store = p.OpenStoreFromHome();
+        }
+        else if (late == "a purchase")
+        {
+            release = p.Server.HoldOnce("/api/v1/items/buy");
+            var detail = p.OpenItem(store, "Red runner");
+            p.Tap(detail, "bt_download");
+            p.Wait(() => p.Server.Requests("/api/v1/items/buy") == 1, "the purchase to reach the server");
+            p.G.Press(Wobble.Engine.Key.Escape);
+            p.G.Step(2);
+            p.Tap(detail, "bt_close");
+            p.G.Step(2);
+        }
+        else if (late == "a new account name")
+        {
+            p.Tap(store, "bt_account");
+            release = p.Server.HoldOnce("/api/v1/users/update");
+            p.Type(p.Popup<PopupAccount>(), "InputFieldAccName", "mia-renamed", submit: true);
+            p.Wait(() => p.Server.Requests("/api/v1/users/update") == 1, "the new name to reach the server");
+            p.G.Press(Wobble.Engine.Key.Escape);
+            p.G.Step(2);
+            p.Tap(p.Popup<PopupAccount>(), "bt_close");
+            p.G.Step(2);
+        }
+        else if (late == "the deletion of the account")
+        {
+            p.Tap(store, "bt_account");
+            // The account popup's own request (its picture) is answered first: the hold is for the deletion.
+            p.Wait(() => p.G.Mgr.serverMgr.InFlight == 0, "the account popup's requests");
+            release = p.Server.HoldOnce("/api/v1/users");
+            var account = p.Popup<PopupAccount>();
+            p.Tap(account, "bt_deleteAcc");
+            p.G.Step(2);
+            p.Tap(account, "bt_confirmDelete");
+            p.Wait(() => p.Server.Requests("/api/v1/users") == 1, "the deletion to reach the server");
+            p.G.Press(Wobble.Engine.Key.Escape);
+            p.G.Step(2);
+        }
+        else
+        {
+            release = p.Server.HoldOnce(AddCoin);
+            EarnInTheShop(p, store);
+            p.Wait(() => p.Server.Requests(AddCoin) >= 2, "mia's reward to reach the server");
+        }
+
+        // Mia signs out and leo logs in while mia's answer is still on its way.
+        p.Tap(store, "bt_account");
+        p.Tap(p.Popup<PopupAccount>(), "bt_signout");
+        p.WaitToast("Signout done !");
+        p.LogIn(store, "leo", "leo-pass");
+        p.WaitToast("Login Successfull");
+        // Only mia's answer is still out (unless a very slow machine let its 20 s time-out pass).
+        p.Wait(() => store.txt_Coin!.Text == "7" && p.G.Mgr.serverMgr.InFlight <= 1, "leo's balance");
+
+        release();
+        // Mia's purchase still installs its file on the device.
+        if (late == "a purchase") p.WaitToast(PopupDetailItemStore.InstalledText);
+        p.Wait(() => p.G.Mgr.serverMgr.InFlight == 0 && !p.Overlay, "mia's late answer");
+        p.G.Step(10);
+        var mia = p.Server.Db.FindUser("mia")?.Coin;
+        Assert.True(store.btAccount!.GameObject.ActiveSelf, "leo is still logged in");
+        Assert.Equal("7", store.txt_Coin!.Text);
+        p.Tap(store, "bt_account");
+        Assert.Equal("leo", TestHost.Widget(p.Popup<PopupAccount>(), "InputFieldAccName").GetComponent<Wobble.Engine.UI.InputField>()!.Text);
+        p.Tap(p.Popup<PopupAccount>(), "bt_close");
+        p.G.Step(2);
+
+        var earned = EarnInTheShop(p, store);
+        p.Wait(() => p.G.Mgr.serverMgr.InFlight == 0 && PrefsMgr.CoinTemp == 0, "leo's reward to be answered");
+        p.G.Step(10);
+        Assert.Equal(7 + earned, p.Server.Db.FindUser("leo")!.Coin);
+        Assert.Equal(mia, p.Server.Db.FindUser("mia")?.Coin);
+        Assert.Equal((7 + earned).ToString(System.Globalization.CultureInfo.InvariantCulture), store.txt_Coin!.Text);
+    }
+
+    /// <summary>One free-coin reward from the store's coin bar, back on the store list; the amount the reward popup names.</summary>
+    private static int EarnInTheShop(StorePlay p, PopupStore store)
+    {
+        p.Tap(store, "coinBar");
+        p.Wait(() => p.Shows<PopupShop>(), "the coin shop");
+        var shop = p.Popup<PopupShop>();
+        p.Wait(() => p.G.Mgr.adsMgr.CheckAdsLoaded(AdsNetwork.Applovin, AdsType.RewardVideo, AdditionAdsType.General), "a rewarded advertisement");
+        p.G.Tap(shop.bt_ads_coin!);
+        p.Wait(() => p.G.Mgr.popupMgr.CheckPopupActive(UIName.PopupRewardGeneral), "the reward");
+        var reward = (PopupRewardGeneral)p.G.Mgr.uiMgr.popupRewardGeneral!;
+        var earned = int.Parse(reward.txtReward!.Text.TrimStart('+'), System.Globalization.CultureInfo.InvariantCulture);
+        AdsPlay.CloseCard(p.G);
+        p.G.Tap(reward.bt_claim!);
+        p.G.Step(2);
+        p.G.Tap(shop.bt_close!);
+        p.G.Step(2);
+        return earned;
     }
 }

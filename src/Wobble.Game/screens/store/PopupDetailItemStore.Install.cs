@@ -14,12 +14,15 @@ public sealed partial class PopupDetailItemStore
         // From here until the server answers, this purchase may have been charged: a lost answer must never lead to a second one.
         PurchaseInDoubt.Add(DoubtKey(item));
         bt_download?.GameObject.SetActive(false);
+        var session = PrefsMgr.LoginSession;
         StoreUi.Server.BuyItem(item.id, reply =>
         {
             PurchaseInDoubt.Remove(DoubtKey(item));
-            if (int.TryParse(reply.data!.coin, NumberStyles.Integer, CultureInfo.InvariantCulture, out var coin)) PrefsMgr.Coin = coin;
+            // The balance in the answer is the buyer's: when the buyer signed out while the answer was on its way (the
+            // wait can be left), it is not shown as the balance of the account logged in now.
+            if (session == PrefsMgr.LoginSession && int.TryParse(reply.data!.coin, NumberStyles.Integer, CultureInfo.InvariantCulture, out var coin)) PrefsMgr.Coin = coin;
             if (ReferenceEquals(dataItem, item)) ShowState(installed: false, bought: true);
-            DownloadFileWithUrl(item, reply.data.url);
+            DownloadFileWithUrl(item, reply.data!.url);
         }, (outcome, status) =>
         {
             // A refusal (a status from 400 to 499) charged nothing: the player may try again. No answer, or a server
