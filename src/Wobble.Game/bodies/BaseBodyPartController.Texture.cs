@@ -360,7 +360,7 @@ public abstract partial class BaseBodyPartController
         if (s.Bool(SavedSections.Limb, "broken") && hingeJoint2d != null) OnJointBreak(hingeJoint2d);
         var health = LoadedHealth(s.Float(SavedSections.Limb, "health"), s.Float(SavedSections.Limb, "fullHealth"));
         if (health is { } h) Health = h;
-        if (s.Bool(SavedSections.Limb, "frozen")) Freeze(null);
+        if (s.Bool(SavedSections.Limb, "frozen")) RestartFrost();
         if (s.Bool(SavedSections.Limb, "burning")) RestartBurn(health);
         cntPosBleeding = 0;
         var n = 0;
@@ -417,6 +417,21 @@ public abstract partial class BaseBodyPartController
     }
 
     /// <summary>
+    /// A limb saved frozen is frozen again by a load without passing the frost on: its neighbours were saved frozen, or
+    /// thawed since. Passed on again, the frost of shins frozen in water froze the body burning above them, fire and
+    /// all, at every load.
+    /// </summary>
+    private void RestartFrost()
+    {
+        restoringFrost = true;
+        try { Freeze(null); }
+        finally { restoringFrost = false; }
+    }
+
+    /// <summary>True while a limb saved frozen is frozen again by a load (see <see cref="RestartFrost"/>).</summary>
+    protected bool restoringFrost;
+
+    /// <summary>
     /// True while a limb saved burning is set burning again by a load: the fire goes on from the save, and what its
     /// start did (the body's death in free play, the spread to the neighbours) was done before the save.
     /// </summary>
@@ -430,7 +445,7 @@ public abstract partial class BaseBodyPartController
         if (bool.TryParse(paras[0], out var broken) && broken && hingeJoint2d != null) OnJointBreak(hingeJoint2d);
         var health = LoadedHealth(float.TryParse(paras[1], NumberStyles.Float, inv, out var h) ? h : null, null);
         if (health is { } loaded) Health = loaded;
-        if (bool.TryParse(paras[2], out var frozen) && frozen) Freeze(null);
+        if (bool.TryParse(paras[2], out var frozen) && frozen) RestartFrost();
         if (bool.TryParse(paras[3], out var burning) && burning) RestartBurn(health);
         if (!int.TryParse(paras[4], NumberStyles.Integer, inv, out var n)) return;
         n = Math.Clamp(n, 0, SavedWounds);

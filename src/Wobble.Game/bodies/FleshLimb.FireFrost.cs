@@ -169,7 +169,7 @@ public abstract partial class FleshLimb
             hingeJoint2d.BreakForce = defHingeJointBreakForce * r;
             hingeJoint2d.BreakTorque = defHingeJointBreakTorque * r;
         }
-        ScheduleSpreadFrost(source);
+        if (!restoringFrost) ScheduleSpreadFrost(source);
     }
 
     public override void UnFreeze()

@@ -231,4 +231,45 @@ public sealed class BodyMaterialTests
         Assert.True(body.Limb(BodyType.UpperBody).isBurning, "the chest saved burning is not burning after the load");
         Assert.All(body.bodyParts.Where(Low), p => Assert.False(p.isBurning, $"{p.GameObject.Name}, put out before the save, burns again after the load"));
     }
+
+    [Fact]
+    public void A_body_burning_over_frozen_shins_comes_back_from_a_save_and_a_load_burning_over_frozen_shins()
+    {
+        using var w = new FreePlaySlab();
+        var g = w.Game;
+        var h = w.Place(ObjectID.TomatoMan2, new Vector2(0, StandAt)).GetComponent<HumanController>()!;
+        w.Seconds(2f);
+        // Held where it stands, the water up to its knees, frozen whole by a festive bomb set off beside it, then set
+        // alight above the water (the shins in it take no fire and stay frozen), and the water let down.
+        g.OpenMenu(h.Limb(BodyType.UpperBody).GameObject);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.Freeze);
+        g.CloseMenu();
+        WaterLevel(g, 0.545f);
+        w.Seconds(2f);
+        var bomb = w.Place(ObjectID.ChristmasBall, new Vector2(1.0f, 0.3f));
+        w.Seconds(0.5f);
+        g.OpenMenu(bomb);
+        g.TapAction(g.Mgr.gameDataMgr.GetCategoryWeapon(ObjectID.ChristmasBall), ActionObjectType.Active);
+        g.CloseMenu();
+        w.Seconds(2f);
+        Assert.All(h.bodyParts, p => Assert.True(p.isFreeze, $"{p.GameObject.Name} was not frozen by the bomb"));
+        g.Choose(ObjectID.Fire);
+        g.Finger.InWorld.Down(new Vector2(1.2f, 1.2f));
+        g.Finger.InWorld.DragTo(new Vector2(0.4f, 1.2f), 5);
+        g.Finger.Hold(60);
+        g.Finger.Up();
+        w.Seconds(2f);
+        WaterLevel(g, 0.2f);
+        w.Seconds(2f);
+        static bool Low(BaseBodyPartController p) => p.bodyType is BodyType.LowerLeg or BodyType.Foot;
+        Assert.All(h.bodyParts.Where(Low), p => Assert.True(p.isFreeze && !p.isBurning, $"{p.GameObject.Name} is not frozen and unlit"));
+        Assert.All(h.bodyParts.Where(p => !Low(p)), p => Assert.True(p.isBurning && !p.isFreeze, $"{p.GameObject.Name} is not burning and thawed"));
+
+        g.SaveClearLoad(1);
+        g.Tap(g.InGame.bt_PauseResume!);
+        w.Seconds(2f);
+        var body = g.Placed.Where(p => p.Exists).Select(p => p.GetComponent<HumanController>()).Single(b => b != null)!;
+        Assert.All(body.bodyParts.Where(Low), p => Assert.True(p.isFreeze, $"{p.GameObject.Name}, saved frozen, is thawed after the load"));
+        Assert.All(body.bodyParts.Where(p => !Low(p)), p => Assert.True(p.isBurning && !p.isFreeze, $"{p.GameObject.Name}, saved burning, is frozen or put out after the load"));
+    }
 }
