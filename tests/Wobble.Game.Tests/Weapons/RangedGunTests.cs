@@ -155,6 +155,36 @@ public sealed class RangedGunTests
         Assert.True(AllWeighted(man));
     }
 
+    /// <summary>
+    /// A gravity gun turned round from its menu catches a body on its left; cleaned from its menu, it faces right
+    /// again and holds the body as far ahead of its muzzle, now on its right, instead of behind its grip.
+    /// </summary>
+    [Fact]
+    public void A_turned_gravity_gun_cleaned_while_it_holds_a_body_holds_it_ahead_of_its_muzzle()
+    {
+        using var g = Map2();
+        var man = g.Place(ObjectID.TomatoMan2, g.Camera!.Transform.Position + new Vector2(-1.0f, 0.5f)).GetComponent<HumanController>()!;
+        g.Seconds(1.5f);
+        var gun = GunAt<GravityGunController>(g, ObjectID.GravityGun, man.trLowerBody!.Transform.Position + new Vector2(2.2f, 0.3f));
+        Menu(g, gun.GameObject, CategoryItemType.FireArm, ActionObjectType.Flip);
+        Assert.True(gun.Transform.LocalScale.X < 0);
+        Menu(g, gun.GameObject, CategoryItemType.FireArm, ActionObjectType.Active);
+        g.Until(() => gun.IsHolding, maxFrames: 60);
+        g.Seconds(0.5f);
+        var caught = HipsFromGun(man, gun);
+        Assert.True(caught.X > 1.5f, $"the body was caught {caught.X:0.00} ahead of the gun");
+
+        Menu(g, gun.GameObject, CategoryItemType.FireArm, ActionObjectType.Clean);
+        Assert.True(gun.Transform.LocalScale.X > 0, "the clean action left the gun facing left");
+        Menu(g, gun.GameObject, CategoryItemType.FireArm, ActionObjectType.Freeze);
+        g.Seconds(1.5f);
+        Assert.True(gun.IsHolding, "the clean action let the body go");
+        var held = HipsFromGun(man, gun);
+        Assert.True(Vector2.Distance(held, caught) < 0.3f, $"cleaned, the gun holds the body at {held} ahead of its muzzle, caught at {caught}");
+        Assert.True(man.trLowerBody.Transform.Position.X > gun.Transform.Position.X + 1.5f, "the body did not go round to the side the gun faces");
+        g.Shot("special-gravity-gun-cleaned");
+    }
+
     [Fact]
     public void Removing_a_box_caught_earlier_does_not_end_a_later_hold_of_a_body()
     {

@@ -139,6 +139,17 @@ public class GravityGunController : PistolGunController, ITwoHandHoldWeapon
         if ((Transform.LocalScale.X > 0) != before) MirrorHold();
     }
 
+    // The clean action puts the gun back at its first scale: a gun turned round faces right again. Its hold still
+    // kept the body where the turned gun had it, behind the grip, and pulled it across the gun; the hold turns with
+    // the gun here as it does for a flip.
+    /// <summary>The clean action, then what the gun holds follows the facing the gun is put back to.</summary>
+    public override void Clear()
+    {
+        var before = Transform.LocalScale.X > 0;
+        base.Clear();
+        if ((Transform.LocalScale.X > 0) != before) MirrorHold();
+    }
+
     /// <summary>
     /// The gun turned round: what it holds goes to the mirrored place across the gun's upright line, turned the
     /// mirrored way. It is put there at once, all of it together (every body of a jointed body moved alike), as a
