@@ -225,6 +225,56 @@ public sealed class BladeTests
         Assert.Equal(0, least);
     }
 
+    /// <summary>
+    /// A body takes a blade from its menu, turns round (the blade it holds turns upside down) and lets it go; the
+    /// blade, let fall point first on a second body, threads it; cleaned from its menu, it stands upright again, and
+    /// what it holds still lies along the blade between its near end and its tip, not beyond the hilt.
+    /// </summary>
+    [Theory]
+    [InlineData(ObjectID.Katana)]
+    [InlineData(ObjectID.IceSword)]
+    public void A_blade_turned_upside_down_then_cleaned_keeps_what_it_holds_along_the_blade(ObjectID id)
+    {
+        using var g = Map2();
+        var cam = g.Camera!.Transform.Position;
+        var holder = g.Place(ObjectID.TomatoMan2, cam + new Vector2(0.2f, 0.5f)).GetComponent<HumanController>()!;
+        var target = g.Place(ObjectID.TomatoMan2, cam + new Vector2(3.6f, 0.5f)).GetComponent<HumanController>()!;
+        g.Seconds(1.5f);
+        var blade = g.Arm(holder, id);
+        var rb = blade.GetComponent<Rigidbody>()!;
+        g.Seconds(0.5f);
+        RangedGunTests.Menu(g, holder.GameObject, CategoryItemType.Living, ActionObjectType.Flip);
+        Assert.True(blade.Transform.LocalScale.Y < 0, "the held blade did not turn upside down with the body");
+        RangedGunTests.Menu(g, holder.GameObject, CategoryItemType.Living, ActionObjectType.Active);
+        Assert.False(holder.IsHoldingWeapon(), "the body kept the blade");
+
+        // Let fall on the second body: upside down, its tip is at the far end of its local -y, so unturned it falls
+        // point first.
+        var chest = target.trLowerBody!.Transform.Position + new Vector2(0, 0.35f);
+        rb.SetPositionAndRotation(chest + new Vector2(0, 1.6f), 0f);
+        rb.Velocity = new Vector2(0, -5f);
+        rb.AngularVelocity = 0;
+        var threads = blade.GetComponent<SwordController>()?.Threads ?? blade.GetComponent<IceSwordController>()!.Threads;
+        g.Until(() => threads.Count > 0, maxFrames: 100);
+        g.Seconds(0.5f);
+
+        RangedGunTests.Menu(g, blade, CategoryItemType.Stabbing, ActionObjectType.Clean);
+        Assert.True(blade.Transform.LocalScale.Y > 0, "the clean action left the blade upside down");
+        g.Seconds(1.5f);
+        g.Shot($"blade-{id}-turned-cleaned");
+        Assert.True(threads.Count > 0, "the cleaned blade let go of what it held");
+        // Where each threaded object is held, in the blade's own units from its origin towards its tip.
+        var (near, tip) = blade.GetComponent<SwordController>() is { } sword
+            ? (sword.minLimitSlider, sword.maxLimitSlider)
+            : (blade.GetComponent<IceSwordController>()!.minLimitSlider, blade.GetComponent<IceSwordController>()!.maxLimitSlider);
+        for (var i = 0; i < threads.Count; i++)
+        {
+            var j = threads.JointAt(i);
+            var at = blade.Transform.InverseTransformPoint(threads.TargetAt(i).Transform.TransformPoint(j.ConnectedAnchor)).Y;
+            Assert.True(at > near - 0.1f && at < tip + 0.1f, $"a threaded object is held {at:0.00} along the blade, outside {near:0.00}..{tip:0.00}");
+        }
+    }
+
     [Fact]
     public void A_trident_taken_by_a_body_is_held_with_both_hands()
     {

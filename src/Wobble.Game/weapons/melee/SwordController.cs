@@ -95,6 +95,16 @@ public partial class SwordController : BaseObjectBuildingMode, ICollisionEnterHa
         Transform.LocalScale = new Vector2(s.X, -s.Y);
     }
 
+    // The clean action puts the blade back at its first scale: a blade turned upside down stands upright again. The
+    // slide range of what it holds was set for the turned blade, mirrored, and would keep those objects beyond the
+    // hilt, where no blade is and no release comes; it follows the blade's size and facing here as after a resize.
+    /// <summary>The clean action, then the slide range of every threaded object follows the blade's restored scale.</summary>
+    public override void Clear()
+    {
+        base.Clear();
+        Threads.ApplyLimitsAll(minLimitSlider, maxLimitSlider);
+    }
+
     public override void Resize(float scale)
     {
         base.Resize(scale);
