@@ -12,7 +12,11 @@ public sealed partial class Rigidbody
         if (Body is { Stilled: true } pb) pb.World.Release(pb);
     }
 
-    /// <summary>Pushes at the centre of mass with a world-space force (N) or impulse (N·s).</summary>
+    /// <summary>
+    /// Pushes with a world-space force (N) or impulse (N·s). A force acts at the body's origin (its transform's
+    /// position), so it turns a body whose centre of mass lies off the origin; an impulse acts at the centre of mass
+    /// and never turns it. The game's pushes are tuned to this; <see cref="AddForceAtPosition"/> takes the point.
+    /// </summary>
     public void AddForce(Vector2 force, ForceMode mode = ForceMode.Force)
     {
         if (force != Vector2.Zero) LetGo();

@@ -20,19 +20,6 @@ namespace Wobble.Game.Tests.Saving;
 /// </summary>
 public sealed class LoadingCoverPlayTests
 {
-    // A saved group of crates in rows of 20, 1.2 apart, chosen in the palette's saved tab.
-    private static void ChooseBigGroup(TestGame g, int crates)
-    {
-        var members = Enumerable.Range(0, crates).Select(i => FormattableString.Invariant(
-            $"{{\"id\":\"WoodenBox\",\"objectName\":\"{10001 + i}\",\"objectType\":\"ObjectID\",\"pos\":{{\"x\":{-11.4f + 1.2f * (i % 20)},\"y\":{1.2f * (i / 20)}}}}}"));
-        var folder = new DataFolder(g.DataDirectory);
-        folder.WriteText(GameConfig.SaveGroupFolderName + "/big.wobblesav", $"{{\"name\":\"big\",\"iconTextureData\":null,\"objects\":[{string.Join(",", members)}]}}");
-        g.InGame.OnAddNewSaveFile("big", "big");
-        g.Tap(g.InGame.btTabSave!);
-        g.Step();
-        g.Tap(g.InGame.dictButtonWeapons[(ObjectID.None, GameConfig.PathSaveGroupFile + "big")]);
-    }
-
     /// <summary>
     /// Under the cover of a 500-crate group, taps on open map, the group save, pause, clear and slot buttons and Escape
     /// press nothing: the group comes in once, whole, no screen or question opened, time running; a slot saved then
@@ -43,7 +30,7 @@ public sealed class LoadingCoverPlayTests
     {
         using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
         g.AddFloor(width: 240, top: 0);
-        ChooseBigGroup(g, 500);
+        SavedGroupTests.ChooseBigGroup(g, 500);
         var centre = g.Camera.Transform.Position + new Vector2(0, 2f);
         var save = TestHost.Centre(g.Widget("bt_save"));
         var pause = TestHost.Centre(g.InGame.bt_PauseResume!);
@@ -211,7 +198,7 @@ public sealed class LoadingCoverPlayTests
         var scale = g.Scene.Time.TimeScale;
         Assert.Equal(setting == "slow" ? UIGameplay.SlowMotionScale : 0f, scale);
         var step = g.Scene.Time.FixedDeltaTime;
-        ChooseBigGroup(g, 300);
+        SavedGroupTests.ChooseBigGroup(g, 300);
         g.Finger.Tap(g.OpenMap(g.Camera.Transform.Position + new Vector2(0, 2f) - g.DropOffset), restFrames: 0);
         var cover = g.Mgr.popupMgr.ObjectLoading!;
         Assert.True(cover.ActiveInHierarchy, "no loading cover after the tap");

@@ -17,6 +17,22 @@ namespace Wobble.Game.Tests.Saving;
 /// <summary>A selection saved as a named group by the toolbar's button and its popup, then placed again from the palette.</summary>
 public sealed class SavedGroupTests
 {
+    /// <summary>
+    /// Writes a saved group "big" of <paramref name="crates"/> crates in rows of 20, 1.2 apart, and chooses it in the
+    /// palette's saved tab; with <paramref name="lastFails"/> its last member names an item with nothing to make.
+    /// </summary>
+    internal static void ChooseBigGroup(TestGame g, int crates, bool lastFails = false)
+    {
+        var members = Enumerable.Range(0, crates).Select(i => FormattableString.Invariant(
+            $"{{\"id\":\"{(lastFails && i == crates - 1 ? "None" : "WoodenBox")}\",\"objectName\":\"{10001 + i}\",\"objectType\":\"ObjectID\",\"pos\":{{\"x\":{-11.4f + 1.2f * (i % 20)},\"y\":{1.2f * (i / 20)}}}}}"));
+        var folder = new DataFolder(g.DataDirectory);
+        folder.WriteText(GameConfig.SaveGroupFolderName + "/big.wobblesav", $"{{\"name\":\"big\",\"iconTextureData\":null,\"objects\":[{string.Join(",", members)}]}}");
+        g.InGame.OnAddNewSaveFile("big", "big");
+        g.Tap(g.InGame.btTabSave!);
+        g.Step();
+        g.Tap(g.InGame.dictButtonWeapons[(ObjectID.None, GameConfig.PathSaveGroupFile + "big")]);
+    }
+
     internal static void TypeName(TestGame g, string name)
     {
         var field = g.Widget("InputFieldName");
@@ -143,16 +159,11 @@ public sealed class SavedGroupTests
     {
         using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
         g.AddFloor(width: 240, top: 0);
+        // The group's crates stand in rows of Columns (ChooseBigGroup).
         const int Crates = 300, Columns = 20;
-        var members = Enumerable.Range(0, Crates).Select(i => FormattableString.Invariant(
-            $"{{\"id\":\"{(lastFails && i == Crates - 1 ? "None" : "WoodenBox")}\",\"objectName\":\"{10001 + i}\",\"objectType\":\"ObjectID\",\"pos\":{{\"x\":{-11.4f + 1.2f * (i % Columns)},\"y\":{1.2f * (i / Columns)}}}}}"));
+        ChooseBigGroup(g, Crates, lastFails);
         var folder = new DataFolder(g.DataDirectory);
-        folder.WriteText(GameConfig.SaveGroupFolderName + "/big.wobblesav", $"{{\"name\":\"big\",\"iconTextureData\":null,\"objects\":[{string.Join(",", members)}]}}");
-        g.InGame.OnAddNewSaveFile("big", "big");
         var bytes = folder.ReadBytes(GameConfig.SaveGroupFolderName + "/big.wobblesav");
-        g.Tap(g.InGame.btTabSave!);
-        g.Step();
-        g.Tap(g.InGame.dictButtonWeapons[(ObjectID.None, GameConfig.PathSaveGroupFile + "big")]);
         var centre = g.Camera.Transform.Position + new Vector2(0, 2f);
         g.Finger.Tap(g.OpenMap(centre - g.DropOffset), restFrames: 0);
 
