@@ -256,10 +256,9 @@ public sealed class SingleBodyCreatureTests
         Assert.Equal(PhysicsLayerTable.TriggerGround, knucle.GameObject.Layer);
     }
 
-    [Fact]
-    public void A_shin_knucle_switched_to_attack_walks_ahead_over_flat_ground_on_its_feet_without_falling_over()
+    // A Shin Knucle placed from the palette on map 2, its advertisement lock taken off, after 2 s on the ground.
+    private static ShinKnucleController PlaceUnlockedKnucle(GameplayScreenFixture f)
     {
-        using var f = new GameplayScreenFixture(new TestGameOptions { TutorialsSeen = true });
         var g = f.Game;
         f.EnterMap(2);
         g.LowerView();
@@ -267,6 +266,15 @@ public sealed class SingleBodyCreatureTests
         var knucle = ActionMenuTests.Place(f, ObjectID.ShinKnucles, new Vector2(0.3f, 0.4f)).GetComponent<ShinKnucleController>()!;
         Services.AdsPlay.UnlockByBadge(g, knucle.GameObject);
         g.Seconds(2);
+        return knucle;
+    }
+
+    [Fact]
+    public void A_shin_knucle_switched_to_attack_walks_ahead_over_flat_ground_on_its_feet_without_falling_over()
+    {
+        using var f = new GameplayScreenFixture(new TestGameOptions { TutorialsSeen = true });
+        var g = f.Game;
+        var knucle = PlaceUnlockedKnucle(f);
         // No body near: it walks ahead, lashing at the air every 2 s.
         SwitchAttack(g, knucle);
         var start = knucle.Transform.Position;
@@ -303,12 +311,7 @@ public sealed class SingleBodyCreatureTests
     {
         using var f = new GameplayScreenFixture(new TestGameOptions { TutorialsSeen = true });
         var g = f.Game;
-        f.EnterMap(2);
-        g.LowerView();
-        g.Step();
-        var knucle = ActionMenuTests.Place(f, ObjectID.ShinKnucles, new Vector2(0.3f, 0.4f)).GetComponent<ShinKnucleController>()!;
-        Services.AdsPlay.UnlockByBadge(g, knucle.GameObject);
-        g.Seconds(2);
+        var knucle = PlaceUnlockedKnucle(f);
         SwitchAttack(g, knucle);
         var marker = knucle.goRangeAttack!;
         var radius = knucle.GetCurrentRadiusAttack();

@@ -63,6 +63,15 @@ public sealed class GameplayWorld : IDisposable
         Idle(2);
     }
 
+    /// <summary>A brick block chosen in the palette and placed at <paramref name="at"/>; the placing must succeed.</summary>
+    public GameObject PlaceBrick(Vector2 at)
+    {
+        G.ClickItem(CategoryItemType.Material, ObjectID.BrickBlock);
+        G.SpawnItemAtPos(at);
+        Assert.Equal(PlaceResult.Placed, G.lastPlaceResult);
+        return G.lastPlacedObject!;
+    }
+
     private static void RegisterFlatMap(TemplateRegistry templates) => templates.Register(FlatMapPath, BuildFlatMap);
 
     private static GameObject BuildFlatMap()

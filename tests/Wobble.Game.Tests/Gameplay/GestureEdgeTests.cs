@@ -13,21 +13,13 @@ public sealed class GestureEdgeTests : IDisposable
     public void Dispose() => _w.Dispose();
     private GameplayMgr G => _w.G;
 
-    private GameObject PlaceBrick(Vector2 at)
-    {
-        G.ClickItem(CategoryItemType.Material, ObjectID.BrickBlock);
-        G.SpawnItemAtPos(at);
-        Assert.Equal(PlaceResult.Placed, G.lastPlaceResult);
-        return G.lastPlacedObject!;
-    }
-
     [Theory]
     [InlineData(-3f)]   // toward the lower left: the drawn size is negative in both axes
     [InlineData(3f)]    // toward the lower right: negative in y only
     public void A_rectangle_drawn_down_and_to_either_side_selects_what_lies_on_that_side(float dx)
     {
-        var left = PlaceBrick(new Vector2(2f, 0.5f));
-        var right = PlaceBrick(new Vector2(6f, 0.5f));
+        var left = _w.PlaceBrick(new Vector2(2f, 0.5f));
+        var right = _w.PlaceBrick(new Vector2(6f, 0.5f));
         _w.Idle(30);
         G.ClickItem(CategoryItemType.Living, ObjectID.None);
         var down = new Vector2(4f, 2f);
@@ -49,7 +41,7 @@ public sealed class GestureEdgeTests : IDisposable
     [Fact]
     public void An_advertisement_that_covers_the_game_lets_go_of_what_the_finger_holds()
     {
-        var brick = PlaceBrick(new Vector2(0f, 0.5f));
+        var brick = _w.PlaceBrick(new Vector2(0f, 0.5f));
         _w.Idle(30);
         var rest = brick.Transform.Position;
         _w.Down(rest);

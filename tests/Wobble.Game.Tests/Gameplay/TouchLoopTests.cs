@@ -17,14 +17,6 @@ public sealed class TouchLoopTests : IDisposable
     public void Dispose() => _w.Dispose();
     private GameplayMgr G => _w.G;
 
-    private GameObject PlaceBrick(Vector2 at)
-    {
-        G.ClickItem(CategoryItemType.Material, ObjectID.BrickBlock);
-        G.SpawnItemAtPos(at);
-        Assert.Equal(PlaceResult.Placed, G.lastPlaceResult);
-        return G.lastPlacedObject!;
-    }
-
     [Fact]
     public void A_tap_on_empty_space_places_the_selection_a_tenth_below_the_finger()
     {
@@ -62,7 +54,7 @@ public sealed class TouchLoopTests : IDisposable
     [Fact]
     public void A_tap_on_an_object_grabs_it_and_places_nothing_and_tools_and_powers_never_place()
     {
-        var brick = PlaceBrick(new Vector2(0, 0.5f));
+        var brick = _w.PlaceBrick(new Vector2(0, 0.5f));
         _w.Idle(20);
         _w.Tap(brick.Transform.Position);
         Assert.Equal(1, G.allObjects.Count);
@@ -113,7 +105,7 @@ public sealed class TouchLoopTests : IDisposable
     [Fact]
     public void A_drag_carries_the_object_and_lets_it_go_with_the_fingers_velocity()
     {
-        var brick = PlaceBrick(new Vector2(0, 0.5f));
+        var brick = _w.PlaceBrick(new Vector2(0, 0.5f));
         _w.Idle(30);
         var start = brick.Transform.Position;
         _w.Down(start);
@@ -155,9 +147,9 @@ public sealed class TouchLoopTests : IDisposable
     [Fact]
     public void Holding_still_on_empty_space_opens_the_rectangle_and_selects_what_it_touches()
     {
-        var a = PlaceBrick(new Vector2(2f, 0.5f));
-        var b = PlaceBrick(new Vector2(3.5f, 0.5f));
-        var far = PlaceBrick(new Vector2(8f, 0.5f));
+        var a = _w.PlaceBrick(new Vector2(2f, 0.5f));
+        var b = _w.PlaceBrick(new Vector2(3.5f, 0.5f));
+        var far = _w.PlaceBrick(new Vector2(8f, 0.5f));
         _w.Idle(30);
         G.ClickItem(CategoryItemType.Living, ObjectID.None);
 
@@ -180,7 +172,7 @@ public sealed class TouchLoopTests : IDisposable
     [Fact]
     public void Two_taps_on_one_object_select_it_and_a_double_tap_in_space_clears_the_selection()
     {
-        var brick = PlaceBrick(new Vector2(0, 0.5f));
+        var brick = _w.PlaceBrick(new Vector2(0, 0.5f));
         _w.Idle(30);
         var p = brick.Transform.Position;
         _w.Tap(p);
@@ -222,8 +214,8 @@ public sealed class TouchLoopTests : IDisposable
     [Fact]
     public void A_rope_drag_from_one_block_to_another_shows_a_preview_and_joins_them_at_release()
     {
-        var a = PlaceBrick(new Vector2(-2f, 0.5f));
-        var b = PlaceBrick(new Vector2(2f, 0.5f));
+        var a = _w.PlaceBrick(new Vector2(-2f, 0.5f));
+        var b = _w.PlaceBrick(new Vector2(2f, 0.5f));
         _w.Idle(30);
         G.ClickItem(CategoryItemType.Tool, ObjectID.Rope);
         var start = a.Transform.Position;
@@ -245,8 +237,8 @@ public sealed class TouchLoopTests : IDisposable
     [Fact]
     public void In_building_mode_dragging_one_selected_block_moves_the_whole_group_by_the_fingers_travel()
     {
-        var a = PlaceBrick(new Vector2(-1f, 2f));
-        var b = PlaceBrick(new Vector2(1f, 2f));
+        var a = _w.PlaceBrick(new Vector2(-1f, 2f));
+        var b = _w.PlaceBrick(new Vector2(1f, 2f));
         GeneralVariables.IsBuildingMode = true;
         UltilsFuntion.ChangeTimeScale(1e-9f);
         try
@@ -272,8 +264,8 @@ public sealed class TouchLoopTests : IDisposable
     [Fact]
     public void While_paused_taps_toggle_objects_in_the_selection_and_a_drag_moves_them_directly()
     {
-        var a = PlaceBrick(new Vector2(-1f, 0.5f));
-        var b = PlaceBrick(new Vector2(1.5f, 0.5f));
+        var a = _w.PlaceBrick(new Vector2(-1f, 0.5f));
+        var b = _w.PlaceBrick(new Vector2(1.5f, 0.5f));
         _w.Idle(30);
         GameMgr.instance.generalVariables.isPauseGame = true;
         UltilsFuntion.ChangeTimeScale(0f);
@@ -332,8 +324,8 @@ public sealed class TouchLoopTests : IDisposable
     [Fact]
     public void In_building_mode_the_rotate_tool_turns_the_selection_about_its_centre()
     {
-        var a = PlaceBrick(new Vector2(-1f, 3f));
-        var b = PlaceBrick(new Vector2(1f, 3f));
+        var a = _w.PlaceBrick(new Vector2(-1f, 3f));
+        var b = _w.PlaceBrick(new Vector2(1f, 3f));
         GeneralVariables.IsBuildingMode = true;
         UltilsFuntion.ChangeTimeScale(1e-9f);
         try
